@@ -1,0 +1,36 @@
+namespace Skyguard.Platform.Routines;
+
+/// <summary>
+/// Yield this from a routine to wait seconds of game time. The instance only carries the
+/// duration, read when the routine yields it, so one instance can be cached and yielded by
+/// many routines at once.
+/// </summary>
+public sealed class WaitForSeconds(float seconds)
+{
+    public float Seconds { get; set; } = seconds;
+}
+
+/// <summary>Waits seconds of real time, unaffected by the time scale.</summary>
+public sealed class WaitForSecondsRealtime(float seconds)
+{
+    public float Seconds { get; set; } = seconds;
+}
+
+/// <summary>Waits until the condition holds; checked once per frame.</summary>
+public sealed class WaitUntil(Func<bool> condition)
+{
+    public Func<bool> Condition { get; } = condition ?? throw new ArgumentNullException(nameof(condition));
+}
+
+/// <summary>Waits while the condition holds.</summary>
+public sealed class WaitWhile(Func<bool> condition)
+{
+    public Func<bool> Condition { get; } = condition ?? throw new ArgumentNullException(nameof(condition));
+}
+
+/// <summary>Yield <c>null</c> or <see cref="WaitForFrame.Instance"/> to resume on the next frame.</summary>
+public sealed class WaitForFrame
+{
+    public static readonly WaitForFrame Instance = new();
+    private WaitForFrame() { }
+}

@@ -1,0 +1,102 @@
+using System.Text.Json.Nodes;
+
+namespace Skyguard.Platform.Storage;
+
+/// <summary>
+/// The key-value preferences store: integers, floats and texts by key in one JSON file
+/// ("preferences.json" in the data directory), read once and rewritten atomically on change.
+/// </summary>
+public static class Preferences
+{
+    private static JsonObject? s_Values;
+    private static string? s_Path;
+
+    public static string? FilePath => s_Path;
+
+    /// <summary>Binds the store to a data directory; the file is read on first use.</summary>
+    public static void Open(string dataDirectory)
+    {
+        s_Path = Path.Combine(dataDirectory, "preferences.json");
+        s_Values = null;
+    }
+
+    internal static void Close() { s_Path = null; s_Values = null; }
+
+    private static JsonObject Values
+    {
+        get
+        {
+            if (s_Values is not null) return s_Values;
+            s_Values = s_Path is null ? new JsonObject() : JsonDocumentFile.Read(s_Path);
+            return s_Values;
+        }
+    }
+
+    public static bool HasKey(string key) => Values.ContainsKey(key);
+
+    public static int GetInt(string key, int defaultValue = 0)
+    {
+        if (Values[key] is JsonValue v)
+        {
+            if (v.TryGetValue<int>(out var i)) return i;
+            if (v.TryGetValue<double>(out var d) && d >= int.MinValue && d <= int.MaxValue) return (int)d;
+        }
+        return defaultValue;
+    }
+
+    public static float GetFloat(string key, float defaultValue = 0f)
+    {
+        if (Values[key] is JsonValue v)
+        {
+            if (v.TryGetValue<double>(out var d)) return (float)d;
+            if (v.TryGetValue<int>(out var i)) return i;
+        }
+        return defaultValue;
+    }
+
+    public static string GetString(string key, string defaultValue = "")
+    {
+        if (Values[key] is JsonValue v && v.TryGetValue<string>(out var s)) return s;
+        return defaultValue;
+    }
+
+    public static void SetInt(string key, int value)
+    {
+        if (Values[key] is JsonValue v && v.TryGetValue<int>(out var old) && old == value) return;
+        Values[key] = value;
+        Persist();
+    }
+
+    public static void SetFloat(string key, float value)
+    {
+        if (Values[key] is JsonValue v && v.TryGetValue<double>(out var old) && (float)old == value) return;
+        Values[key] = (double)value;
+        Persist();
+    }
+
+    public static void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        if (Values[key] is JsonValue v && v.TryGetValue<string>(out var old) && old == value) return;
+        Values[key] = value;
+        Persist();
+    }
+
+    public static void DeleteKey(string key)
+    {
+        if (Values.Remove(key)) Persist();
+    }
+
+    public static void DeleteAll()
+    {
+        if (Values.Count == 0) return;
+        Values.Clear();
+        Persist();
+    }
+
+    private static void Persist()
+    {
+        if (s_Path is null) return;
+        JsonDocumentFile.Write(s_Path, Values);
+    }
+}
