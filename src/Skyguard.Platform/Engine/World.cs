@@ -26,6 +26,13 @@ internal static class World
 
     internal static void Reset()
     {
+        // References kept by static facilities (singletons, registries, listener lists) must not
+        // see the old world's objects as live after a reset.
+        foreach (var obj in s_Objects)
+        {
+            obj.IsDestroyed = true;
+            foreach (var c in obj.Components) c.IsDestroyed = true;
+        }
         s_Objects.Clear(); s_Updaters.Clear(); s_LateUpdaters.Clear(); s_PendingUpdaters.Clear();
         s_StartQueue.Clear(); s_StartWork.Clear(); s_AwakeQueue.Clear(); s_DestroyQueue.Clear();
         s_DelayedDestroy.Clear(); s_InUpdateLists.Clear(); s_BatchDepth = 0; s_ObjectsDirty = false;

@@ -1,0 +1,56 @@
+using Skyguard.Platform.Engine;
+
+namespace Skyguard.Framework.DI;
+
+/// <summary>
+/// The main scene's registration step: gathers the listed scene components and the data
+/// modules configured here, lets every one register itself, then gives the data modules their
+/// initialisation step. It runs when created, after the state manager and the pointer layer
+/// (−200) and the scene singletons (−80) but before ordinary components, whose creation and
+/// enabling steps may read the registry.
+/// </summary>
+[ExecutionOrder(-60)]
+public class MonoInjector : Component
+{
+    // The data-module arrays are filled by the game-flow code that builds the main scene; they
+    // are typed by interface here and become Store[], Senser[], MoneyManager[], LevelsData[],
+    // LevelGroupsManager[] and UpgradeObject[] once those modules exist.
+    public IDependency[] m_Stores = Array.Empty<IDependency>();
+    public IDependency[] m_Sensers = Array.Empty<IDependency>();
+    public IDependency[] m_MoneyManager = Array.Empty<IDependency>();
+    public IDependency[] m_LevelsData = Array.Empty<IDependency>();
+    public IDependency[] m_LevelGroupsManager = Array.Empty<IDependency>();
+    public IDependency[] m_UpgradesObject = Array.Empty<IDependency>();
+    /// <summary>Scene components to inject; those that are not dependencies are ignored.</summary>
+    public Component?[] m_Dependencies = Array.Empty<Component?>();
+
+    /// <summary>
+    /// Makes the virtual-camera manager appended after the data modules; the camera code sets it
+    /// (a fresh manager per load). Nothing is appended while it is unset.
+    /// </summary>
+    public Func<IDependency>? CreateCamerasManager { get; set; }
+
+    /// <summary>What the last injection pass went through, in order.</summary>
+    public InjectorDependencies? Dependencies { get; private set; }
+
+    protected override void Awake() => InjectAndAwake();
+
+    private void InjectAndAwake()
+    {
+        var dependencies = new InjectorDependencies(m_Dependencies);
+        dependencies.AddDependencies(m_Stores);
+        dependencies.AddDependencies(m_Sensers);
+        dependencies.AddDependencies(m_MoneyManager);
+        dependencies.AddDependencies(m_LevelsData);
+        dependencies.AddDependencies(m_LevelGroupsManager);
+        dependencies.AddDependencies(m_UpgradesObject);
+        if (CreateCamerasManager is { } create) dependencies.AddDependency(create());
+        Dependencies = dependencies;
+
+        dependencies.InjectAll();
+
+        // Only after every Inject: a module's initialisation may look the others up.
+        foreach (var dependency in dependencies)
+            if (dependency is IAwake awake) awake.Awake();
+    }
+}
