@@ -34,7 +34,8 @@ public abstract class Component : IDestroyable
         {
             if (_enabled == value) return;
             _enabled = value;
-            if (!IsDestroyed) World.RefreshEnabled(this);
+            // A component built with Enabled = false before it is attached has nothing to refresh yet.
+            if (!IsDestroyed && SceneObject is not null) World.RefreshEnabled(this);
         }
     }
 

@@ -65,7 +65,7 @@ internal static class World
             var work = s_AwakeQueue.ToArray();
             s_AwakeQueue.Clear();
             Array.Sort(work, CompareOrder);
-            // All creation steps first, then all enabling steps, like a scene coming to life.
+            // Each component is created and then enabled before the next one, lowest priority first.
             foreach (var c in work) TryAwake(c);
         }
     }

@@ -65,7 +65,8 @@ public static class EngineRuntime
         Preferences.Close();
         Log.CloseFile();
         s_FixedAccumulator = 0f;
-        foreach (var hook in s_ResetHooks) hook();
+        // By index: a hook may touch a type whose static constructor registers another hook.
+        for (int i = 0; i < s_ResetHooks.Count; i++) s_ResetHooks[i]();
         IsRunning = false;
     }
 

@@ -15,7 +15,8 @@ public sealed class Routine
     internal Func<bool>? Until;
     internal bool UntilValue;
     internal Routine? WaitingOn;
-    internal int StartedFrame;
+    /// <summary>Frame of the last resume: a routine resumes at most once per frame.</summary>
+    internal int SteppedFrame = -1;
 
     public bool IsRunning { get; internal set; }
 

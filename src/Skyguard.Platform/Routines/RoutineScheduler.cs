@@ -30,7 +30,6 @@ public static class RoutineScheduler
         r.Host = host;
         r.Stack.Push(body);
         r.IsRunning = true;
-        r.StartedFrame = Timing.Time.frameCount;
         s_Running.Add(r);
         Step(r);
         return r;
@@ -57,6 +56,8 @@ public static class RoutineScheduler
             var r = s_Running[i];
             if (!r.IsRunning) continue;
             if (!Live.Is(r.Host)) { r.IsRunning = false; continue; }
+            // Started (or resumed) earlier in this frame: yielding null means the next frame.
+            if (r.SteppedFrame == Timing.Time.frameCount) continue;
             if (IsWaiting(r)) continue;
             Step(r);
         }
@@ -89,6 +90,7 @@ public static class RoutineScheduler
 
     private static void Step(Routine r)
     {
+        r.SteppedFrame = Timing.Time.frameCount;
         r.WakeTime = 0f; r.WakeRealtime = false;
         while (r.IsRunning && r.Stack.Count > 0)
         {

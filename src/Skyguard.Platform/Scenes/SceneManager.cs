@@ -25,6 +25,7 @@ public static class SceneManager
     private static SceneCatalog s_Catalog = new();
     private static SceneLoadOperation? s_Pending;
     private static bool s_PendingAtEndOfFrame;
+    private static bool s_Applying;
 
     public static SceneCatalog Catalog => s_Catalog;
     public static SceneEntry? ActiveScene { get; private set; }
@@ -52,7 +53,9 @@ public static class SceneManager
     private static void LoadSync(SceneEntry entry)
     {
         var op = new SceneLoadOperation(entry);
-        if (!InFrame) { s_Pending = null; Apply(op); return; }
+        // Outside a frame a load happens at once, unless a scene is being built right now (a
+        // component's creation step asking for the next scene): then it waits for the frame end.
+        if (!InFrame && !s_Applying) { s_Pending = null; Apply(op); return; }
         s_Pending = op;
         s_PendingAtEndOfFrame = true;
     }
@@ -87,9 +90,10 @@ public static class SceneManager
         ActiveScene = op.Entry;
         LoadCount++;
         Log.Info($"Loading scene '{op.Entry.Name}' ({op.Entry.BuildIndex})");
+        s_Applying = true;
         World.BeginBatch();
         try { op.Entry.Build(); }
-        finally { World.EndBatch(); }
+        finally { World.EndBatch(); s_Applying = false; }
         op.Complete();
         sceneLoaded?.Invoke(op.Entry);
     }
@@ -97,6 +101,7 @@ public static class SceneManager
     internal static void Reset()
     {
         s_Pending = null;
+        s_Applying = false;
         ActiveScene = null;
         LoadCount = 0;
         sceneLoaded = null;

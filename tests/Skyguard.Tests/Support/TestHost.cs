@@ -1,0 +1,52 @@
+using Skyguard.Platform.Engine;
+using Skyguard.Platform.Hosting;
+using Skyguard.Platform.Input;
+using Skyguard.Platform.Scenes;
+using Xunit.Sdk;
+
+namespace Skyguard.Tests.Support;
+
+/// <summary>
+/// A headless engine on its own temp data directory, with scenario steps: run frames until a
+/// condition holds within a frame budget, failing with a message that says what was awaited.
+/// </summary>
+public sealed class TestHost : IDisposable
+{
+    private readonly TempDirectory _data = new();
+
+    public HeadlessHost Host { get; }
+    public string DataDirectory => _data.Path;
+    public ScriptedPointer Pointer => Host.Pointer;
+
+    public TestHost(SceneCatalog? catalog = null, float fixedDelta = 1f / 60f)
+    {
+        Host = new HeadlessHost(_data.Path, catalog ?? EmptyCatalog(), fixedDelta, writeLogFile: false);
+    }
+
+    /// <summary>A catalog with one empty scene, for tests that build their objects by hand.</summary>
+    public static SceneCatalog EmptyCatalog() => new SceneCatalog().Add("Empty", static () => { });
+
+    public TestHost Load(string name) { SceneManager.LoadScene(name); return this; }
+
+    public TestHost Step(int frames = 1) { Host.Step(frames); return this; }
+
+    /// <summary>Steps frames until <paramref name="condition"/> holds; fails with <paramref name="awaited"/> when the budget runs out.</summary>
+    public int RunUntil(Func<bool> condition, int frameBudget, string awaited)
+    {
+        for (int frame = 0; frame <= frameBudget; frame++)
+        {
+            if (condition()) return frame;
+            if (frame < frameBudget) Host.Step();
+        }
+        throw new XunitException($"Waited {frameBudget} frames for {awaited}, and it did not happen.");
+    }
+
+    /// <summary>A new root object with one component of <typeparamref name="T"/>.</summary>
+    public static T Spawn<T>(string name = "Object") where T : Component, new() => new SceneObject(name).AddComponent<T>();
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        _data.Dispose();
+    }
+}
