@@ -16,6 +16,12 @@ public static class Log
     /// <summary>Raised for every line, on the thread that logged it.</summary>
     public static event Action<string, LogLevel>? MessageReceived;
 
+    /// <summary>
+    /// Raised for every exception passed to <see cref="Exception"/>, with its message and stack
+    /// trace, before its line is written (crash reporters listen here).
+    /// </summary>
+    public static event Action<string, string>? ExceptionReceived;
+
     /// <summary>Where lines are echoed besides the file (the host sets it; null for silence).</summary>
     public static TextWriter? Console { get; set; }
 
@@ -27,7 +33,11 @@ public static class Log
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
-    public static void Exception(Exception e) => Write(LogLevel.Error, e.ToString());
+    public static void Exception(Exception e)
+    {
+        ExceptionReceived?.Invoke(e.Message, e.StackTrace ?? "");
+        Write(LogLevel.Error, e.ToString());
+    }
 
     public static void Write(LogLevel level, string message)
     {
@@ -79,5 +89,9 @@ public static class Log
     }
 
     /// <summary>Drops every subscriber (a fresh engine start).</summary>
-    internal static void ResetSubscribers() => MessageReceived = null;
+    internal static void ResetSubscribers()
+    {
+        MessageReceived = null;
+        ExceptionReceived = null;
+    }
 }
