@@ -1,3 +1,4 @@
+using System.Threading;
 using Skyguard.Apps.Analytics;
 using Skyguard.Apps.Analytics.Backends;
 using Skyguard.Platform.Diagnostics;
