@@ -1,0 +1,147 @@
+using System.Numerics;
+using Skyguard.Platform.Hosting;
+using Skyguard.Platform.Timing;
+
+namespace Skyguard.Platform.Tweening;
+
+/// <summary>
+/// Runs every live tween once per frame at the tweens stage. Tween objects are pooled: creating
+/// one reuses a finished one, and a running tween allocates nothing per frame.
+/// </summary>
+internal sealed class TweenSystem : IFrameSystem
+{
+    public static readonly TweenSystem Instance = new();
+
+    private readonly List<TweenCore> _active = new(128);
+    private readonly List<TweenCore> _added = new(32);
+    private readonly Stack<TweenCore> _pool = new(128);
+    private bool _ticking;
+    private Random _random = new(7919);
+
+    static TweenSystem() => EngineRuntime.RegisterReset(() => Instance.Clear());
+
+    public FrameStage Stage => FrameStage.Tweens;
+
+    public int ActiveCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < _active.Count; i++) if (!_active[i].Killed) n++;
+            for (int i = 0; i < _added.Count; i++) if (!_added[i].Killed) n++;
+            return n;
+        }
+    }
+
+    public TweenCore Rent()
+    {
+        FrameSystems.Add(this);
+        var core = _pool.Count > 0 ? _pool.Pop() : new TweenCore();
+        core.Reset();
+        core.Generation++;
+        core.InUse = true;
+        // A tween made while tweens are being advanced starts with the next frame.
+        if (_ticking) _added.Add(core); else _active.Add(core);
+        return core;
+    }
+
+    public void Tick()
+    {
+        float dt = Time.deltaTime, udt = Time.unscaledDeltaTime;
+        _ticking = true;
+        try
+        {
+            int count = _active.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var core = _active[i];
+                if (core.Killed) continue;
+                if (core.TargetIsGone) { core.Kill(false); continue; }
+                core.Advance(core.Unscaled ? udt : dt);
+            }
+        }
+        finally { _ticking = false; }
+        Sweep();
+    }
+
+    /// <summary>Returns finished tweens to the pool, keeping the others in creation order.</summary>
+    private void Sweep()
+    {
+        int write = 0;
+        for (int read = 0; read < _active.Count; read++)
+        {
+            var core = _active[read];
+            if (core.Killed) { Recycle(core); continue; }
+            _active[write++] = core;
+        }
+        _active.RemoveRange(write, _active.Count - write);
+        for (int i = 0; i < _added.Count; i++)
+        {
+            if (_added[i].Killed) Recycle(_added[i]); else _active.Add(_added[i]);
+        }
+        _added.Clear();
+    }
+
+    private void Recycle(TweenCore core)
+    {
+        core.InUse = false;
+        core.Reset();
+        _pool.Push(core);
+    }
+
+    public int Kill(object target, bool complete)
+    {
+        int n = KillIn(_active, target, complete);
+        n += KillIn(_added, target, complete);
+        return n;
+    }
+
+    private static int KillIn(List<TweenCore> list, object target, bool complete)
+    {
+        int n = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var core = list[i];
+            if (core.Killed || !ReferenceEquals(core.Target, target)) continue;
+            core.Kill(complete);
+            n++;
+        }
+        return n;
+    }
+
+    public void KillAll(bool complete)
+    {
+        for (int i = 0; i < _active.Count; i++) _active[i].Kill(complete);
+        for (int i = 0; i < _added.Count; i++) _added[i].Kill(complete);
+    }
+
+    public bool IsTweening(object target)
+    {
+        for (int i = 0; i < _active.Count; i++) if (!_active[i].Killed && ReferenceEquals(_active[i].Target, target)) return true;
+        for (int i = 0; i < _added.Count; i++) if (!_added[i].Killed && ReferenceEquals(_added[i].Target, target)) return true;
+        return false;
+    }
+
+    public float RandomRange(float min, float max) => min + (float)_random.NextDouble() * (max - min);
+
+    public Vector3 RandomUnit()
+    {
+        while (true)
+        {
+            var v = new Vector3(RandomRange(-1f, 1f), RandomRange(-1f, 1f), RandomRange(-1f, 1f));
+            float l = v.LengthSquared();
+            if (l is > 1e-4f and <= 1f) return v / MathF.Sqrt(l);
+        }
+    }
+
+    /// <summary>Forgets every tween without callbacks (a fresh engine start).</summary>
+    private void Clear()
+    {
+        foreach (var core in _active) Recycle(core);
+        foreach (var core in _added) Recycle(core);
+        _active.Clear();
+        _added.Clear();
+        _ticking = false;
+        _random = new Random(7919);
+    }
+}
