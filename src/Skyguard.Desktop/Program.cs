@@ -1,2 +1,3 @@
-// The command line arrives with the foundation work; until then the executable only starts.
-return 0;
+using Skyguard.Desktop;
+
+return Launcher.Run(args, Console.Out, Console.Error);

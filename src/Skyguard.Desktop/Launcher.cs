@@ -1,0 +1,61 @@
+using Skyguard.Desktop.CommandLine;
+using Skyguard.Desktop.Headless;
+using Skyguard.Desktop.Window;
+using Skyguard.Platform.Application;
+using Skyguard.Platform.Diagnostics;
+
+namespace Skyguard.Desktop;
+
+/// <summary>
+/// Reads the command line and hands over to the headless or the window runner. Bad arguments
+/// give one line on the error stream and exit code 2; a failure while running gives one line
+/// and exit code 1, with the details in the log file.
+/// </summary>
+public static class Launcher
+{
+    public static int Run(string[] args, TextWriter output, TextWriter error)
+    {
+        var parsed = CommandLineParser.Parse(args);
+        if (!parsed.Ok)
+        {
+            error.WriteLine("Skyguard: " + parsed.Error);
+            return 2;
+        }
+        var options = parsed.Options!;
+        if (options.Help)
+        {
+            output.WriteLine(CommandLineParser.Usage);
+            return 0;
+        }
+        if (options.Headless && options.ScreenshotPath is not null)
+        {
+            error.WriteLine("Skyguard: --screenshot needs the window; it cannot be combined with --headless.");
+            return 2;
+        }
+
+        string dataDirectory;
+        try
+        {
+            dataDirectory = Path.GetFullPath(options.DataDirectory ?? AppServices.DefaultDataDirectory());
+            Directory.CreateDirectory(dataDirectory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error.WriteLine($"Skyguard: cannot use the data directory '{options.DataDirectory}': {e.Message}");
+            return 2;
+        }
+
+        try
+        {
+            return options.Headless
+                ? HeadlessRunner.Run(options, dataDirectory, output, error)
+                : WindowRunner.Run(options, dataDirectory, output, error);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            error.WriteLine($"Skyguard stopped: {e.GetType().Name}: {e.Message}");
+            return 1;
+        }
+    }
+}
