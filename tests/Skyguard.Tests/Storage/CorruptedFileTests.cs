@@ -1,0 +1,84 @@
+using Skyguard.Platform.Storage;
+using Skyguard.Tests.Support;
+
+namespace Skyguard.Tests.Storage;
+
+public class CorruptedFileTests
+{
+    [Theory]
+    [InlineData("{\"totalMoney\": {\"__type\": \"System.Int32\", \"value\": 12")]   // cut short
+    [InlineData("")]
+    [InlineData("[1, 2, 3]")]                                                     // JSON, but not an object
+    [InlineData("\u0000\u0000\u0000garbage")]
+    public void A_broken_save_file_is_moved_aside_with_a_warning_and_defaults_are_used(string contents)
+    {
+        using var t = new TestHost();
+        using var log = new LogCapture();
+        var path = Path.Combine(t.DataDirectory, "money.json");
+        File.WriteAllText(path, contents);
+
+        Assert.Equal(100, SaveStore.Load("totalMoney", path, 100));
+
+        Assert.False(File.Exists(path));
+        var aside = Assert.Single(Directory.GetFiles(t.DataDirectory, "money.json.corrupt-*"));
+        Assert.Equal(contents, File.ReadAllText(aside));
+        var warning = Assert.Single(log.Warnings);
+        Assert.Contains(path, warning);
+        Assert.Contains(aside, warning);
+
+        // Carrying on: the next save starts a fresh file and leaves the broken one alone.
+        SaveStore.Save("totalMoney", 5, path);
+        Assert.Equal(5, SaveStore.Load("totalMoney", path, 100));
+        Assert.Equal(contents, File.ReadAllText(aside));
+    }
+
+    [Fact]
+    public void A_broken_preferences_file_is_moved_aside_with_a_warning_and_defaults_are_used()
+    {
+        using var t = new TestHost();
+        using var log = new LogCapture();
+        var path = Preferences.FilePath!;
+        File.WriteAllText(path, "{\"LastTurel\": 2,");
+        Preferences.Open(t.DataDirectory);
+
+        Assert.Equal(0, Preferences.GetInt("LastTurel"));
+        Assert.Equal("none", Preferences.GetString("Login", "none"));
+
+        var aside = Assert.Single(Directory.GetFiles(t.DataDirectory, "preferences.json.corrupt-*"));
+        Assert.Equal("{\"LastTurel\": 2,", File.ReadAllText(aside));
+        Assert.Contains(log.Warnings, w => w.Contains(path) && w.Contains(aside));
+
+        Preferences.SetInt("LastTurel", 1);
+        Preferences.Open(t.DataDirectory);
+        Assert.Equal(1, Preferences.GetInt("LastTurel"));
+    }
+
+    [Fact]
+    public void A_value_of_the_wrong_type_gives_the_default_with_a_warning_and_keeps_the_file()
+    {
+        using var t = new TestHost();
+        using var log = new LogCapture();
+        var path = Path.Combine(t.DataDirectory, "s.json");
+        File.WriteAllText(path, "{\"Level\": {\"__type\": \"System.String\", \"value\": \"three\"}, \"id\": {\"__type\": \"System.Int32\", \"value\": 4}}");
+        Assert.Equal(1, SaveStore.Load("Level", path, 1));
+        Assert.Equal(4, SaveStore.Load("id", path, 0));
+        Assert.True(File.Exists(path));
+        Assert.Contains(log.Warnings, w => w.Contains("Level"));
+    }
+
+    [Fact]
+    public void Saving_one_key_keeps_the_other_keys_of_the_file()
+    {
+        using var t = new TestHost();
+        var path = Path.Combine(t.DataDirectory, "levels.json");
+        Assert.False(SaveStore.HasKey("id", path));
+        SaveStore.Save("id", 3, path);
+        SaveStore.Save("player", 7, path);
+        SaveStore.Save("id", 4, path);
+        Assert.Equal(4, SaveStore.Load("id", path, 0));
+        Assert.Equal(7, SaveStore.Load("player", path, 0));
+        Assert.True(SaveStore.HasKey("player", path));
+        Assert.False(SaveStore.HasKey("random", path));
+        Assert.Equal(9, SaveStore.Load("random", path, 9));
+    }
+}
