@@ -1,0 +1,44 @@
+using Skyguard.Platform.Engine;
+using Skyguard.Platform.UI.Layout;
+
+namespace Skyguard.Platform.UI;
+
+/// <summary>One top-down walk of a canvas: arrange layout groups, resolve rects, collect graphics to draw.</summary>
+internal static class CanvasLayout
+{
+    public static void Run(Canvas canvas, List<Graphic> drawList)
+    {
+        var root = canvas.RectTransform;
+        var layout = root.Resolve();
+        Visit(canvas, root.SceneObject, root, layout, drawList);
+    }
+
+    private static void Visit(Canvas canvas, SceneObject obj, RectTransform rt, in RectLayout layout, List<Graphic> drawList)
+    {
+        if (obj.GetComponent<LayoutGroup>() is { } group && group.Enabled) group.Arrange(layout.Size);
+
+        int n = obj.ComponentCount;
+        for (int i = 0; i < n; i++)
+        {
+            if (obj.GetComponentAt(i) is not Graphic g || !g.Enabled || g.IsDestroyed) continue;
+            var unit = RectTransform.UnitToLocal(layout.Size, rt.Pivot) * layout.LocalToCanvas * canvas.CanvasToScreen;
+            g.UnitToScreen = unit;
+            g.ScreenRect = RectTransform.Bounds(unit);
+            g.DrawOrder = drawList.Count;
+            g.DrawnBy = canvas;
+            drawList.Add(g);
+            g.OnResolved();
+        }
+
+        var t = obj.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).SceneObject;
+            if (!child.ActiveSelf || child.IsDestroyed) continue;
+            var crt = child.GetComponent<RectTransform>();
+            if (crt is null) continue; // not a UI element: nothing of it is drawn on the canvas
+            var childLayout = crt.ResolveIn(layout, rt.Pivot);
+            Visit(canvas, child, crt, childLayout, drawList);
+        }
+    }
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Skyguard.Platform.Cameras;
+using Skyguard.Platform.Engine;
+using Skyguard.Platform.Graphics;
+using Skyguard.Platform.Tweening;
+
+namespace Skyguard.Platform.UI;
+
+/// <summary>
+/// Something a canvas draws in its element's rect: an image, a raw image or a label. The
+/// renderer reads the resolved fields the canvas fills at each rebuild: <see cref="UnitToScreen"/>
+/// (the rect's unit box → screen pixels, bottom-left origin), <see cref="ScreenRect"/>,
+/// <see cref="DrawColor"/> and <see cref="DrawOrder"/>.
+/// </summary>
+public abstract class Graphic : Component, IColorTarget
+{
+    private RectTransform? _rect;
+
+    /// <summary>The colour set by the game (tweens change this one).</summary>
+    public Color Color { get; set; } = Color.White;
+    /// <summary>Whether the element catches pointer rays (and so blocks what lies beneath).</summary>
+    public bool RaycastTarget { get; set; } = true;
+    /// <summary>The tint a button or slider lays over this graphic for its state; white when none.</summary>
+    public Color TintColor { get; set; } = Color.White;
+
+    public RectTransform RectTransform => _rect ??= SceneObject.GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
+
+    /// <summary>The colour to draw with: <see cref="Color"/> times <see cref="TintColor"/>.</summary>
+    public Color DrawColor => Color * TintColor;
+
+    /// <summary>Resolved at the last canvas rebuild: the rect's unit box → screen pixels.</summary>
+    public Matrix3x2 UnitToScreen { get; internal set; }
+    /// <summary>Resolved at the last canvas rebuild: the rect's bounds in screen pixels (bottom-left origin).</summary>
+    public Rect ScreenRect { get; internal set; }
+    /// <summary>Position in the canvas's draw list at the last rebuild (later draws over earlier).</summary>
+    public int DrawOrder { get; internal set; } = -1;
+    /// <summary>The root canvas that drew this graphic at the last rebuild.</summary>
+    public Canvas? DrawnBy { get; internal set; }
+
+    /// <summary>Whether the rect is turned (then draw through <see cref="UnitToScreen"/>, not <see cref="ScreenRect"/>).</summary>
+    public bool IsRotated => MathF.Abs(UnitToScreen.M12) > 1e-5f || MathF.Abs(UnitToScreen.M21) > 1e-5f;
+
+    /// <summary>The corners bottom-left, top-left, top-right, bottom-right in screen pixels.</summary>
+    public void GetScreenCorners(Span<Vector2> corners) => UIGeometry.UnitBoxCorners(UnitToScreen, corners);
+
+    protected internal override void Awake() => _ = RectTransform;
+
+    /// <summary>Called by the canvas after the rect is resolved; labels lay out their lines here.</summary>
+    internal virtual void OnResolved() { }
+}

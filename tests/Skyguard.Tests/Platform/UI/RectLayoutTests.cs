@@ -1,0 +1,77 @@
+using System.Numerics;
+using Skyguard.Platform.Engine;
+using Skyguard.Platform.UI;
+
+namespace Skyguard.Tests.Platform.UI;
+
+public class RectLayoutTests
+{
+    // A 200 × 100 badge pinned 20 in from the right and 30 down from the top, and a panel
+    // stretched over the canvas with a 10-unit margin, on the reference screen, a half-size
+    // window and a landscape window matched by height.
+    [Theory]
+    [InlineData(1080, 1920, 0f, "corner", 860f, 1790f, 200f, 100f)]
+    [InlineData(540, 960, 0f, "corner", 430f, 895f, 100f, 50f)]
+    [InlineData(1920, 1080, 1f, "corner", 1796.25f, 1006.875f, 112.5f, 56.25f)]
+    [InlineData(1080, 1920, 0f, "stretch", 10f, 10f, 1060f, 1900f)]
+    [InlineData(540, 960, 0f, "stretch", 5f, 5f, 530f, 950f)]
+    [InlineData(1920, 1080, 1f, "stretch", 5.625f, 5.625f, 1908.75f, 1068.75f)]
+    public void Elements_land_on_the_screen_where_their_anchors_put_them(int w, int h, float match, string preset, float x, float y, float rw, float rh)
+    {
+        using var host = new PlatformHost(w, h);
+        var canvas = Canvas.Create();
+        canvas.MatchWidthOrHeight = match;
+        var rt = new SceneObject("e", canvas.Transform).AddComponent<RectTransform>();
+        if (preset == "corner") rt.Place(new Vector2(1f, 1f), new Vector2(200f, 100f), new Vector2(-20f, -30f));
+        else rt.Stretch(10f);
+
+        var r = rt.ScreenRect;
+        Assert.Equal(x, r.X, 2); Assert.Equal(y, r.Y, 2);
+        Assert.Equal(rw, r.Width, 2); Assert.Equal(rh, r.Height, 2);
+    }
+
+    [Fact]
+    public void A_resized_window_moves_drawn_graphics_at_the_next_frame()
+    {
+        using var host = new PlatformHost(1080, 1920);
+        var canvas = Canvas.Create();
+        var img = PlatformHost.ImageAt("i", canvas, new Vector2(0.5f, 0f), new Vector2(300f, 80f), new Vector2(0f, 40f));
+        host.Step();
+        Assert.Equal(new Skyguard.Platform.Cameras.Rect(390f, 40f, 300f, 80f), img.ScreenRect);
+        PlatformHost.Resize(540, 960);
+        host.Step();
+        Assert.Equal(new Skyguard.Platform.Cameras.Rect(195f, 20f, 150f, 40f), img.ScreenRect);
+    }
+
+    [Fact]
+    public void Scale_and_turn_of_a_parent_carry_over_to_its_children_about_the_pivot()
+    {
+        using var host = new PlatformHost();
+        var canvas = Canvas.Create();
+        var parent = PlatformHost.Element("p", canvas, new Vector2(0.5f, 0.5f), new Vector2(400f, 200f));
+        var child = PlatformHost.Element("c", parent, new Vector2(1f, 1f), new Vector2(100f, 50f));
+        child.Pivot = new Vector2(1f, 1f);
+        // Unscaled: the child sits in the parent's top-right corner.
+        Assert.Equal(new Skyguard.Platform.Cameras.Rect(640f, 960f + 50f, 100f, 50f), child.ScreenRect);
+
+        parent.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+        var r = child.ScreenRect;
+        Assert.Equal(540f + 50f, r.X, 3); Assert.Equal(960f + 25f, r.Y, 3); Assert.Equal(50f, r.Width, 3); Assert.Equal(25f, r.Height, 3);
+
+        parent.Transform.LocalScale = Vector3.One;
+        parent.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        r = child.ScreenRect; // a quarter turn counter-clockwise: top-right corner goes to top-left
+        Assert.Equal(540f - 100f, r.X, 3); Assert.Equal(960f + 100f, r.Y, 3); Assert.Equal(50f, r.Width, 3); Assert.Equal(100f, r.Height, 3);
+    }
+
+    [Fact]
+    public void Local_position_offsets_an_element_the_way_position_tweens_move_it()
+    {
+        using var host = new PlatformHost();
+        var canvas = Canvas.Create();
+        var rt = PlatformHost.Element("money", canvas, new Vector2(0f, 1f), new Vector2(100f, 100f), new Vector2(100f, -100f));
+        float before = rt.ScreenRect.X;
+        rt.Transform.LocalPosition = new Vector3(400f, 0f, 0f);
+        Assert.Equal(before + 400f, rt.ScreenRect.X, 3);
+    }
+}
