@@ -30,6 +30,9 @@ public sealed class Material
     /// <summary>Within a kind, lower queues draw first (blended materials are sorted by it).</summary>
     public int RenderQueue { get; set; }
 
+    /// <summary>The renderer's per-material state; platform code never reads it.</summary>
+    public object? BackendHandle { get; set; }
+
     public Material(string name, MaterialKind kind = MaterialKind.Lit, Color32? tint = null)
     {
         Name = name;

@@ -10,8 +10,8 @@ public interface IRenderBackend
     void RenderFrame();
     /// <summary>Draw calls issued by the last frame (for the bench and the debug overlay).</summary>
     int DrawCallsLastFrame { get; }
-    /// <summary>Writes the last drawn frame as a PNG; false with a log line when it cannot.</summary>
-    bool SaveScreenshot(string path);
+    /// <summary>Writes the next drawn frame, as shown, to a PNG file (a failure is logged).</summary>
+    void RequestScreenshot(string path);
 }
 
 /// <summary>The native window as the engine sees it.</summary>

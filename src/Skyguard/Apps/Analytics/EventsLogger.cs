@@ -1,4 +1,4 @@
-using Skyguard.Framework.Exceptions;
+using Skyguard.Apps.Errors;
 using Skyguard.Apps.Kpi;
 using Skyguard.Platform.Hosting;
 
@@ -34,7 +34,7 @@ public static class EventsLogger
         ArgumentNullException.ThrowIfNull(eventLoggers);
         foreach (var logger in eventLoggers)
         {
-            if (logger is null) throw new ArrayHasObjectNullException(ArgumentChecks.ArrayHasNull);
+            if (logger is null) throw new ArrayHasObjectNullException();
             _eventLoggers.Push(logger);
         }
     }

@@ -8,5 +8,6 @@ public static class ContentCatalog
     public const string LoadingSceneName = "Loading";
 
     public static SceneCatalog Create() => new SceneCatalog()
-        .Add(LoadingSceneName, LoadingScene.Build);
+        .Add(LoadingSceneName, LoadingScene.Build)
+        .Add(Showcase.ShowcaseScene.Name, Showcase.ShowcaseScene.Build);
 }

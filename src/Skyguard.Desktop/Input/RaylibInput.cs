@@ -1,0 +1,43 @@
+using System.Numerics;
+using Raylib_cs;
+using Skyguard.Platform.Input;
+
+namespace Skyguard.Desktop.Input;
+
+/// <summary>The left mouse button, or the first touch where there is one, as the primary pointer.</summary>
+internal sealed class RaylibPointerSource : IPointerSource
+{
+    public PointerSample Sample()
+    {
+        bool touching = Raylib.GetTouchPointCount() > 0;
+        var p = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        bool down = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
+        // raylib counts from the top-left; the engine from the bottom-left. Converted here only.
+        return new PointerSample(down, new Vector2(p.X, Raylib.GetScreenHeight() - p.Y));
+    }
+}
+
+/// <summary>The keys the engine's shortcuts use, read from raylib.</summary>
+internal sealed class RaylibKeyboardSource : IKeyboardSource
+{
+    public bool IsDown(Key key) => Map(key) is var k && k != KeyboardKey.Null && Raylib.IsKeyDown(k);
+
+    public static KeyboardKey Map(Key key) => key switch
+    {
+        Key.Escape => KeyboardKey.Escape,
+        Key.Enter => KeyboardKey.Enter,
+        Key.Space => KeyboardKey.Space,
+        Key.F1 => KeyboardKey.F1,
+        Key.F3 => KeyboardKey.F3,
+        Key.F11 => KeyboardKey.F11,
+        Key.LeftAlt => KeyboardKey.LeftAlt,
+        Key.RightAlt => KeyboardKey.RightAlt,
+        Key.Left => KeyboardKey.Left,
+        Key.Right => KeyboardKey.Right,
+        Key.Up => KeyboardKey.Up,
+        Key.Down => KeyboardKey.Down,
+        Key.R => KeyboardKey.R,
+        Key.P => KeyboardKey.P,
+        _ => KeyboardKey.Null,
+    };
+}

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Raylib_cs;
+using Skyguard.Platform.Diagnostics;
+
+namespace Skyguard.Desktop.Rendering;
+
+/// <summary>
+/// The bundled display font rasterised at a few sizes (Latin-1, U+0020–U+00FF); text is drawn
+/// from the smallest atlas at least as large as asked, so that it stays sharp when scaled.
+/// </summary>
+internal sealed class FontSet : IDisposable
+{
+    private static readonly int[] Sizes = [20, 40, 80, 144];
+    private readonly Font[] _fonts = new Font[Sizes.Length];
+    private readonly bool _bundled;
+
+    public FontSet(string fontPath)
+    {
+        var codepoints = new int[256 - 32];
+        for (int i = 0; i < codepoints.Length; i++) codepoints[i] = 32 + i;
+        _bundled = File.Exists(fontPath);
+        if (!_bundled) Log.Warning($"The font '{fontPath}' is missing; labels use raylib's built-in font.");
+        for (int i = 0; i < Sizes.Length; i++)
+        {
+            _fonts[i] = _bundled ? Raylib.LoadFontEx(fontPath, Sizes[i], codepoints, codepoints.Length) : Raylib.GetFontDefault();
+            if (_bundled) Raylib.SetTextureFilter(_fonts[i].Texture, TextureFilter.Bilinear);
+        }
+    }
+
+    public Font For(float pixelSize)
+    {
+        for (int i = 0; i < Sizes.Length; i++)
+            if (Sizes[i] >= pixelSize * 0.95f) return _fonts[i];
+        return _fonts[^1];
+    }
+
+    /// <summary>Letter spacing in pixels for a size (the display font is set a touch open).</summary>
+    public static float Spacing(float pixelSize) => pixelSize * 0.02f;
+
+    public Vector2 Measure(string text, float pixelSize) => Raylib.MeasureTextEx(For(pixelSize), text, pixelSize, Spacing(pixelSize));
+
+    public void Dispose()
+    {
+        if (!_bundled) return;
+        foreach (var f in _fonts) Raylib.UnloadFont(f);
+    }
+}

@@ -1,0 +1,95 @@
+using Raylib_cs;
+using Skyguard.Platform.Cameras;
+using Skyguard.Platform.Diagnostics;
+using Skyguard.Platform.Rendering;
+
+namespace Skyguard.Desktop.Rendering;
+
+/// <summary>Something drawn over the 3D views in window pixels (the canvas, the GUI, overlays).</summary>
+internal interface IScreenPass
+{
+    void Draw(int width, int height);
+}
+
+/// <summary>
+/// A whole frame: cameras with a render target first (their pictures feed raw images), then
+/// the on-screen cameras by depth, then the screen passes in order, then the debug overlay.
+/// </summary>
+internal sealed class FrameRenderer : IRenderBackend, IDisposable
+{
+    private readonly SceneRenderer _scene = new();
+    private readonly List<Camera> _cameras = new();
+    private readonly List<IScreenPass> _screenPasses = new();
+    private readonly DebugOverlay _overlay;
+    private string? _screenshotPath;
+
+    public FrameRenderer(FontSet fonts) { _overlay = new DebugOverlay(fonts); }
+
+    public int DrawCallsLastFrame { get; private set; }
+
+    public void AddWorldPass(IWorldPass pass) => _scene.AddPass(pass);
+    public void AddScreenPass(IScreenPass pass) => _screenPasses.Add(pass);
+
+    public void RequestScreenshot(string path) => _screenshotPath = path;
+
+    public void RenderFrame()
+    {
+        _scene.DrawCalls = 0;
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        _cameras.Clear();
+        foreach (var c in Camera.AllCameras) if (c.IsActiveAndEnabled) _cameras.Add(c);
+        _cameras.Sort(ByDepth.Instance);
+
+        Raylib.BeginDrawing();
+        foreach (var cam in _cameras)
+        {
+            if (cam.TargetTexture is not { } target) continue;
+            var rt = GpuRenderTarget.Get(target);
+            Raylib.BeginTextureMode(rt.Texture);
+            var r = cam.PixelRect;
+            _scene.Render(cam, (int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+            Raylib.EndTextureMode();
+        }
+        Raylib.ClearBackground(Color.Black);
+        foreach (var cam in _cameras)
+        {
+            if (cam.TargetTexture is not null) continue;
+            var r = cam.PixelRect;
+            _scene.Render(cam, (int)MathF.Round(r.X), (int)MathF.Round(r.Y), (int)MathF.Round(r.Width), (int)MathF.Round(r.Height));
+        }
+        Rlgl.DisableBackfaceCulling();
+        foreach (var pass in _screenPasses) pass.Draw(w, h);
+        if (DebugLabels.Visible) _overlay.Draw(w, h);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        if (_screenshotPath is { } path) { _screenshotPath = null; Capture(path); }
+        Raylib.EndDrawing();
+        DrawCallsLastFrame = _scene.DrawCalls;
+    }
+
+    private static void Capture(string path)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            var image = Raylib.LoadImageFromScreen();
+            bool ok = Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+            if (ok) Log.Info($"Screenshot written to {path}");
+            else Log.Error($"Could not write the screenshot to {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"Could not write the screenshot to {path}: {e.Message}");
+        }
+    }
+
+    public void Dispose() => _scene.Dispose();
+
+    private sealed class ByDepth : IComparer<Camera>
+    {
+        public static readonly ByDepth Instance = new();
+        public int Compare(Camera? a, Camera? b) => a!.Depth.CompareTo(b!.Depth);
+    }
+}

@@ -1,0 +1,19 @@
+using Raylib_cs;
+using Skyguard.Platform.Cameras;
+
+namespace Skyguard.Desktop.Rendering;
+
+/// <summary>The render texture behind a camera's <see cref="RenderTarget"/>, made when first needed.</summary>
+internal sealed class GpuRenderTarget
+{
+    public RenderTexture2D Texture;
+
+    public static GpuRenderTarget Get(RenderTarget target)
+    {
+        if (target.BackendHandle is GpuRenderTarget g) return g;
+        g = new GpuRenderTarget { Texture = Raylib.LoadRenderTexture(Math.Max(1, target.Width), Math.Max(1, target.Height)) };
+        Raylib.SetTextureFilter(g.Texture.Texture, TextureFilter.Bilinear);
+        target.BackendHandle = g;
+        return g;
+    }
+}

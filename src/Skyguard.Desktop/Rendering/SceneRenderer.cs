@@ -1,0 +1,173 @@
+using System.Numerics;
+using Raylib_cs;
+using Skyguard.Platform.Cameras;
+using Skyguard.Platform.Rendering;
+
+namespace Skyguard.Desktop.Rendering;
+
+/// <summary>Something drawn in a camera's 3D view after the opaque meshes (particles, trails).</summary>
+internal interface IWorldPass
+{
+    void Draw(Camera camera, in ViewSetup view);
+}
+
+/// <summary>
+/// Draws one camera's 3D view: sky, opaque meshes grouped by material and mesh (a group of
+/// three or more of one mesh goes as one instanced draw), the effect passes, then blended
+/// meshes from far to near.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private const int CullFront = 0, CullBack = 1;
+    private const int MinInstances = 3;
+
+    private readonly MeshShader _shader = new(ShaderSources.MeshVertex, ShaderSources.MeshFragment, instanced: false);
+    private readonly MeshShader _instanced = new(ShaderSources.InstancedVertex, ShaderSources.MeshFragment, instanced: true);
+    private readonly SkyPass _sky = new();
+    private readonly List<DrawItem> _opaque = new(256);
+    private readonly List<DrawItem> _blended = new(64);
+    private Matrix4x4[] _instances = new Matrix4x4[64];
+    private readonly List<IWorldPass> _passes = new();
+
+    public int DrawCalls { get; set; }
+
+    public void AddPass(IWorldPass pass) => _passes.Add(pass);
+
+    public void Render(Camera camera, int x, int y, int w, int h)
+    {
+        if (w <= 0 || h <= 0) return;
+        var view = ViewSetup.For(camera, w / (float)h);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        var bg = camera.ClearColor is { } cc ? new Color32(cc.R, cc.G, cc.B, cc.A) : RenderSettings.BackgroundColor;
+        Rlgl.ClearColor(bg.R, bg.G, bg.B, bg.A);
+        Rlgl.ClearScreenBuffers();
+
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(view.GlProjection);
+        Rlgl.SetMatrixModelView(view.GlModelView);
+        Rlgl.Viewport(x, y, w, h);
+
+        if (camera.ClearColor is null && RenderSettings.Sky is { } sky) { _sky.Draw(sky, view, x, y, w, h); DrawCalls++; }
+
+        Collect(camera, view);
+        _shader.SetScene(view.Position);
+        _instanced.SetScene(view.Position);
+        Rlgl.SetCullFace(CullFront);
+        DrawOpaque();
+        foreach (var pass in _passes) pass.Draw(camera, view);
+        Rlgl.DrawRenderBatchActive();
+        DrawBlended();
+        Rlgl.SetCullFace(CullBack);
+
+        Raylib.EndMode3D();
+        Rlgl.DisableScissorTest();
+    }
+
+    private void Collect(Camera camera, in ViewSetup view)
+    {
+        _opaque.Clear(); _blended.Clear();
+        var all = MeshRenderer.All;
+        int mask = camera.CullingMask;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var r = all[i];
+            if (!r.ShouldDraw || (mask & (1 << r.Layer)) == 0) continue;
+            var mesh = r.Mesh!;
+            var world = r.WorldMatrix;
+            var center = Vector3.Transform(mesh.BoundsCenter, world);
+            float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
+                MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+            if (!view.SphereVisible(center, mesh.BoundsRadius * scale)) continue;
+            var item = new DrawItem(r, world, GpuMaterial.IdOf(r.Material!), GpuMesh.Get(mesh).Id, Vector3.DistanceSquared(center, view.Position));
+            if (r.Material!.IsBlended) _blended.Add(item); else _opaque.Add(item);
+        }
+        _opaque.Sort(DrawItem.ByBatch.Instance);
+        _blended.Sort(DrawItem.BackToFront.Instance);
+    }
+
+    private void DrawOpaque()
+    {
+        int i = 0;
+        while (i < _opaque.Count)
+        {
+            int j = i + 1;
+            while (j < _opaque.Count && _opaque[j].MaterialId == _opaque[i].MaterialId && _opaque[j].MeshId == _opaque[i].MeshId) j++;
+            DrawRun(_opaque, i, j);
+            i = j;
+        }
+    }
+
+    private void DrawBlended()
+    {
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < _blended.Count; i++)
+        {
+            var m = _blended[i].Renderer.Material!;
+            Raylib.BeginBlendMode(m.Kind == MaterialKind.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            DrawRun(_blended, i, i + 1);
+            Raylib.EndBlendMode();
+        }
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawRun(List<DrawItem> items, int from, int to)
+    {
+        var first = items[from];
+        var material = first.Renderer.Material!;
+        var gpu = (GpuMesh)first.Renderer.Mesh!.BackendHandle!;
+        if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
+        int count = to - from;
+        if (count >= MinInstances)
+        {
+            if (_instances.Length < count) _instances = new Matrix4x4[Math.Max(count, _instances.Length * 2)];
+            for (int k = 0; k < count; k++) _instances[k] = Matrix4x4.Transpose(items[from + k].World);
+            _instanced.Prepare(material);
+            Raylib.DrawMeshInstanced(gpu.Native, _instanced.Material, _instances, count);
+            DrawCalls++;
+        }
+        else
+        {
+            _shader.Prepare(material);
+            for (int k = from; k < to; k++)
+            {
+                Raylib.DrawMesh(gpu.Native, _shader.Material, Matrix4x4.Transpose(items[k].World));
+                DrawCalls++;
+            }
+        }
+        if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
+    }
+
+    public void Dispose()
+    {
+        _shader.Dispose();
+        _instanced.Dispose();
+        _sky.Dispose();
+    }
+
+    private readonly record struct DrawItem(MeshRenderer Renderer, Matrix4x4 World, int MaterialId, int MeshId, float DistanceSq)
+    {
+        public sealed class ByBatch : IComparer<DrawItem>
+        {
+            public static readonly ByBatch Instance = new();
+            public int Compare(DrawItem a, DrawItem b)
+            {
+                int q = a.Renderer.Material!.RenderQueue.CompareTo(b.Renderer.Material!.RenderQueue);
+                if (q != 0) return q;
+                int m = a.MaterialId.CompareTo(b.MaterialId);
+                return m != 0 ? m : a.MeshId.CompareTo(b.MeshId);
+            }
+        }
+
+        public sealed class BackToFront : IComparer<DrawItem>
+        {
+            public static readonly BackToFront Instance = new();
+            public int Compare(DrawItem a, DrawItem b)
+            {
+                int q = a.Renderer.Material!.RenderQueue.CompareTo(b.Renderer.Material!.RenderQueue);
+                return q != 0 ? q : b.DistanceSq.CompareTo(a.DistanceSq);
+            }
+        }
+    }
+}

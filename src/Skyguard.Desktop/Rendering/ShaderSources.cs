@@ -1,0 +1,113 @@
+namespace Skyguard.Desktop.Rendering;
+
+/// <summary>
+/// GLSL 330 sources. Faces are flat, the sun is directional and the ambient depends on the normal
+/// alone, so lighting per vertex equals lighting per pixel here and costs far less on a
+/// software renderer; fog per vertex is smooth enough for the terrain's cell size.
+/// </summary>
+internal static class ShaderSources
+{
+    private const string VertexCommon = """
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 fogColor;
+        uniform vec3 fogParams;   // start, 1/(end-start), strength (0 = off)
+        uniform vec3 viewPos;
+        uniform int shadeMode;    // 0 lit, 1 unlit, 2 additive, 3 transparent
+        out vec4 fragColor;
+
+        vec4 shade(vec3 world, vec3 n)
+        {
+            vec4 base = vertexColor * colDiffuse;
+            vec3 rgb = base.rgb;
+            if (shadeMode == 0)
+            {
+                float ndl = max(dot(n, sunDir), 0.0);
+                vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+                rgb = base.rgb * (ambient + sunColor * ndl);
+            }
+            float f = clamp((distance(world, viewPos) - fogParams.x) * fogParams.y, 0.0, 1.0);
+            f = f * f * (3.0 - 2.0 * f) * fogParams.z;
+            if (shadeMode == 2) return vec4(rgb * base.a * (1.0 - f), 1.0);
+            return vec4(mix(rgb, fogColor, f), base.a);
+        }
+        """;
+
+    public const string MeshVertex = "#version 330\n" + VertexCommon + """
+
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        void main()
+        {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            vec3 n = normalize(mat3(matNormal) * vertexNormal);
+            fragColor = shade(world.xyz, n);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string InstancedVertex = "#version 330\n" + VertexCommon + """
+
+        in mat4 instanceTransform;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            vec3 n = normalize(mat3(instanceTransform) * vertexNormal);
+            fragColor = shade(world.xyz, n);
+            gl_Position = mvp * world;
+        }
+        """;
+
+    public const string MeshFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
+        """;
+
+    /// <summary>A quad already in clip space; the fragment shader rebuilds each pixel's view ray.</summary>
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        void main() { gl_Position = vec4(vertexPosition.xy, 0.99999, 1.0); }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        uniform vec4 viewport;     // x, y, width, height in framebuffer pixels
+        uniform vec3 camRight;     // scaled by tan(fov/2) * aspect
+        uniform vec3 camUp;        // scaled by tan(fov/2)
+        uniform vec3 camForward;
+        uniform vec3 zenith;
+        uniform vec3 horizon;
+        uniform vec3 ground;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 sunParams;    // cos(disc radius), glow strength, horizon exponent
+        out vec4 finalColor;
+        void main()
+        {
+            vec2 uv = (gl_FragCoord.xy - viewport.xy) / viewport.zw * 2.0 - 1.0;
+            vec3 dir = normalize(camForward + uv.x * camRight + uv.y * camUp);
+            vec3 col = dir.y >= 0.0
+                ? mix(horizon, zenith, pow(dir.y, sunParams.z))
+                : mix(horizon, ground, pow(-dir.y, 0.35));
+            float sd = dot(dir, sunDir);
+            float edge = max(fwidth(sd), 1e-5);
+            float disc = smoothstep(sunParams.x - edge, sunParams.x + edge, sd);
+            float c = max(sd, 0.0);
+            float glow = sunParams.y * (pow(c, 256.0) * 0.9 + pow(c, 24.0) * 0.35 + pow(c, 4.0) * 0.12);
+            col = mix(col, sunColor, disc) + sunColor * glow * (1.0 - disc);
+            // A hint of dither keeps the long gradients free of bands in 8-bit colour.
+            float n = fract(sin(dot(gl_FragCoord.xy, vec2(12.9898, 78.233))) * 43758.5453);
+            finalColor = vec4(col + (n - 0.5) / 255.0, 1.0);
+        }
+        """;
+}

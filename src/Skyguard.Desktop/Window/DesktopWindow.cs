@@ -1,0 +1,66 @@
+using Raylib_cs;
+using Skyguard.Platform.Application;
+using Skyguard.Platform.Input;
+using Skyguard.Platform.Rendering;
+using Skyguard.Platform.Timing;
+
+namespace Skyguard.Desktop.Window;
+
+/// <summary>
+/// The native window: opening, resizing (the engine's screen follows it), fullscreen on F11
+/// and Alt+Enter (borderless, which every desktop handles well), and focus changes turned
+/// into the engine's pause notifications.
+/// </summary>
+internal sealed class DesktopWindow : IWindowBackend
+{
+    public const int MinWidth = 270, MinHeight = 480;
+    private bool _everFocused;
+    private bool _focused = true;
+
+    public int Width => Raylib.GetScreenWidth();
+    public int Height => Raylib.GetScreenHeight();
+    public bool IsFocused => _focused;
+    public bool IsFullscreen { get; private set; }
+
+    public void Open(int width, int height, bool vsync)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (vsync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, "Skyguard");
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game (back / pause), never closes
+        Screen.SetSize(Width, Height);
+    }
+
+    public void ToggleFullscreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        IsFullscreen = !IsFullscreen;
+        Screen.fullScreen = IsFullscreen;
+    }
+
+    /// <summary>Once per frame before the engine runs: shortcuts, size and focus.</summary>
+    public void Poll()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
+        else if (Screen.fullScreen != IsFullscreen) ToggleFullscreen();
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) Skyguard.Platform.Diagnostics.DebugLabels.Toggle();
+        if (Width != Screen.width || Height != Screen.height) Screen.SetSize(Width, Height);
+
+        bool focused = Raylib.IsWindowFocused();
+        // A window that has not had focus yet (a virtual screen without a window manager) is not "losing" it.
+        if (focused) _everFocused = true;
+        if (focused != _focused && (_everFocused || focused))
+        {
+            _focused = focused;
+            AppServices.NotifyPause(!focused);
+        }
+    }
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public void Close() => Raylib.CloseWindow();
+}

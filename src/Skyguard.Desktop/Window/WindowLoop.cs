@@ -1,0 +1,101 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Skyguard.Desktop.CommandLine;
+using Skyguard.Desktop.Diagnostics;
+using Skyguard.Desktop.Input;
+using Skyguard.Desktop.Rendering;
+using Skyguard.Platform.Application;
+using Skyguard.Platform.Diagnostics;
+using Skyguard.Platform.Hosting;
+using Skyguard.Platform.Input;
+using Skyguard.Platform.Rendering;
+using Skyguard.Platform.Scenes;
+using Skyguard.Platform.Timing;
+
+namespace Skyguard.Desktop.Window;
+
+/// <summary>The windowed game: opens the window, runs engine frames and draws them until told to stop.</summary>
+internal static class WindowLoop
+{
+    private const float MaxFrameDelta = 0.1f;
+    private const int DefaultSeed = 12345;
+
+    public const int DefaultWidth = 540, DefaultHeight = 960;
+
+    public static int Run(LaunchOptions options, string dataDirectory, SceneCatalog catalog, TextWriter output, TextWriter error)
+    {
+        if (!DisplayCheck.HasDisplay()) { error.WriteLine("Skyguard: " + DisplayCheck.NoDisplayMessage); return 2; }
+        string scene = options.Scene ?? catalog.Find(0)?.Name ?? "";
+        if (catalog.Find(scene) is null)
+        {
+            error.WriteLine($"Skyguard: there is no scene '{scene}'.");
+            return 2;
+        }
+
+        var window = new DesktopWindow();
+        // The bench measures what the machine can draw, so it does not wait for the display.
+        window.Open(options.Width ?? DefaultWidth, options.Height ?? DefaultHeight, vsync: !options.Bench);
+        var fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "BebasNeue-Bold.otf"));
+        var renderer = new FrameRenderer(fonts);
+        var stats = options.Bench ? new FrameStats() : null;
+        try
+        {
+            EngineRuntime.Start(new EngineOptions(dataDirectory, options.Seed ?? DefaultSeed), catalog);
+            Log.Console = output;
+            Log.ConsoleLevel = LogLevel.Warning;
+            Screen.SetSize(window.Width, window.Height);
+            Pointer.SetSource(new RaylibPointerSource());
+            Keyboard.SetSource(new RaylibKeyboardSource());
+            Backends.Renderer = renderer;
+            Backends.Window = window;
+            SceneManager.LoadScene(scene);
+
+            Loop(options, window, renderer, stats);
+        }
+        finally
+        {
+            Log.Console = null;
+            Backends.Renderer = null;
+            Backends.Window = null;
+            EngineRuntime.Reset();
+            renderer.Dispose();
+            fonts.Dispose();
+            window.Close();
+        }
+        if (stats is not null) output.WriteLine(stats.Summary());
+        return 0;
+    }
+
+    private static void Loop(LaunchOptions options, DesktopWindow window, FrameRenderer renderer, FrameStats? stats)
+    {
+        var clock = Stopwatch.StartNew();
+        double last = clock.Elapsed.TotalSeconds;
+        float smoothedFps = 60f;
+        int appliedTarget = int.MinValue;
+        int frames = 0;
+        while (true)
+        {
+            double now = clock.Elapsed.TotalSeconds;
+            float measured = (float)(now - last);
+            last = now;
+            if (frames > 0 && stats is not null) stats.Add(measured * 1000.0);
+            if (measured > 0f) smoothedFps += (1f / measured - smoothedFps) * 0.1f;
+            DebugLabels.FramesPerSecond = smoothedFps;
+
+            window.Poll();
+            float dt = options.FixedDelta ?? (frames == 0 ? 1f / 60f : Math.Min(measured, MaxFrameDelta));
+            EngineRuntime.RunFrame(dt);
+            frames++;
+
+            bool last_ = (options.Frames is { } n && frames >= n) || AppServices.QuitRequested || window.CloseRequested;
+            if (last_ && options.ScreenshotPath is { } shot) renderer.RequestScreenshot(shot);
+            if (Time.targetFrameRate != appliedTarget && stats is null)
+            {
+                appliedTarget = Time.targetFrameRate;
+                Raylib.SetTargetFPS(appliedTarget > 0 ? appliedTarget : 0);
+            }
+            renderer.RenderFrame();
+            if (last_) break;
+        }
+    }
+}

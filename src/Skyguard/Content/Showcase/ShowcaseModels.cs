@@ -1,0 +1,104 @@
+using System.Numerics;
+using Skyguard.Platform.Engine;
+using Skyguard.Platform.Rendering;
+
+namespace Skyguard.Content.Showcase;
+
+/// <summary>The showcase's low-poly props: pine, rock, flak turret on its sandbag ring, a propeller fighter.</summary>
+internal static class ShowcaseModels
+{
+    public static Mesh Pine()
+    {
+        var b = new MeshBuilder();
+        b.Cylinder(Vector3.Zero, 0.35f, 1.6f, 5, Color32.FromHex("#6B4A2E"), capBottom: false);
+        b.Cone(new Vector3(0, 1.2f, 0), 2.2f, 3.2f, 7, Color32.FromHex("#2F6B3A"));
+        b.Cone(new Vector3(0, 3.0f, 0), 1.7f, 2.8f, 7, Color32.FromHex("#37794A"));
+        b.Cone(new Vector3(0, 4.6f, 0), 1.1f, 2.3f, 7, Color32.FromHex("#3F8752"));
+        return b.Build("pine");
+    }
+
+    public static Mesh Rock()
+    {
+        var b = new MeshBuilder();
+        b.Push(Matrix4x4.CreateScale(1.4f, 0.8f, 1.1f)).IcoSphere(new Vector3(0, 0.3f, 0), 1f, 0, Color32.FromHex("#8D877F")).Pop();
+        return b.Build("rock");
+    }
+
+    public static Mesh Turret()
+    {
+        var b = new MeshBuilder();
+        var sand = Color32.FromHex("#C9B27A");
+        var sandDark = Color32.FromHex("#B09A64");
+        for (int i = 0; i < 14; i++)
+        {
+            float a = i / 14f * MathF.PI * 2f;
+            var at = new Vector3(MathF.Cos(a) * 4.2f, 0.35f, MathF.Sin(a) * 4.2f);
+            b.Push(at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -a), new Vector3(0.75f, 0.42f, 1.05f))
+                .IcoSphere(Vector3.Zero, 1f, 1, i % 2 == 0 ? sand : sandDark).Pop();
+            b.Push(at + new Vector3(0, 0.62f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitY, -a + 0.22f), new Vector3(0.7f, 0.38f, 1.0f))
+                .IcoSphere(Vector3.Zero, 1f, 1, i % 2 == 0 ? sandDark : sand).Pop();
+        }
+        var green = Color32.FromHex("#3E5B2E");
+        var greenLight = Color32.FromHex("#557A3C");
+        var metal = Color32.FromHex("#2E3430");
+        b.Cylinder(Vector3.Zero, 2.1f, 0.6f, 10, metal);
+        b.Cylinder(new Vector3(0, 0.6f, 0), 1.7f, 1.1f, 10, green);
+        b.Box(new Vector3(0, 2.1f, 0.1f), new Vector3(2.6f, 1.3f, 2.4f), greenLight);
+        b.Box(new Vector3(0, 2.85f, -0.3f), new Vector3(1.6f, 0.35f, 1.4f), green);
+        var barrel = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f - 0.35f);
+        foreach (float x in new[] { -0.55f, 0.55f })
+        {
+            b.Push(new Vector3(x, 2.2f, 0.9f), barrel)
+                .Cylinder(Vector3.Zero, 0.2f, 4.6f, 6, metal)
+                .Cylinder(new Vector3(0, 4.2f, 0), 0.3f, 0.6f, 6, metal)
+                .Pop();
+        }
+        return b.Build("turret");
+    }
+
+    /// <summary>A propeller fighter nose along +z: olive with cream belly, red nose, roundels on the wings.</summary>
+    public static Mesh Fighter()
+    {
+        var b = new MeshBuilder();
+        var olive = Color32.FromHex("#6C7A3A");
+        var cream = Color32.FromHex("#E9DDB8");
+        var red = Color32.FromHex("#C8352B");
+        var dark = Color32.FromHex("#2A2E2A");
+        var glass = Color32.FromHex("#9CC9E0");
+        var nose = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        b.Push(new Vector3(0, 0, -3.2f), nose).Frustum(Vector3.Zero, 0.35f, 0.85f, 4.2f, 8, olive).Pop();
+        b.Push(new Vector3(0, 0, 1.0f), nose).Frustum(Vector3.Zero, 0.85f, 0.7f, 1.4f, 8, cream).Pop();
+        b.Push(new Vector3(0, 0, 2.4f), nose).Cone(Vector3.Zero, 0.7f, 0.9f, 8, red).Pop();
+        b.Push(new Vector3(0, 0.55f, 0.2f), Quaternion.Identity, new Vector3(0.55f, 0.45f, 1.1f)).IcoSphere(Vector3.Zero, 1f, 1, glass).Pop();
+        b.Box(new Vector3(0, -0.15f, 0.2f), new Vector3(8.6f, 0.18f, 1.7f), olive);
+        b.Box(new Vector3(0, -0.26f, 0.2f), new Vector3(8.2f, 0.05f, 1.5f), cream);
+        b.Box(new Vector3(0, 0.1f, -3.0f), new Vector3(3.2f, 0.12f, 0.9f), olive);
+        b.Box(new Vector3(0, 0.7f, -3.1f), new Vector3(0.12f, 1.3f, 0.9f), olive);
+        foreach (float x in new[] { -3.2f, 3.2f })
+        {
+            b.Disc(new Vector3(x, -0.05f, 0.2f), 0.6f, 10, cream);
+            b.Disc(new Vector3(x, -0.04f, 0.2f), 0.35f, 10, red);
+        }
+        b.Box(new Vector3(0, 0, 3.35f), new Vector3(2.6f, 0.22f, 0.06f), dark);
+        return b.Build("fighter");
+    }
+
+    public static Mesh Lake(float radius)
+    {
+        var b = new MeshBuilder();
+        b.Disc(Vector3.Zero, radius, 24, Color32.FromHex("#3E86B8"));
+        b.Annulus(new Vector3(0, -0.02f, 0), radius, radius + 3f, 24, Color32.FromHex("#7DB7D4"));
+        return b.Build("lake");
+    }
+
+    public static Mesh BlobShadow(float radius)
+    {
+        var b = new MeshBuilder();
+        var c = new Color32(20, 30, 20, 110);
+        b.Disc(Vector3.Zero, radius, 20, c);
+        b.Annulus(Vector3.Zero, radius, radius * 1.35f, 20, c.WithAlpha((byte)40));
+        return b.Build("blob-shadow");
+    }
+
+    public static Quaternion Yaw(float degrees) => Euler.ToQuaternion(0f, degrees, 0f);
+}

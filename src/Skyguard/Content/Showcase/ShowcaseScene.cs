@@ -1,0 +1,79 @@
+using System.Numerics;
+using Skyguard.Platform.Cameras;
+using Skyguard.Platform.Engine;
+using Skyguard.Platform.Rendering;
+
+namespace Skyguard.Content.Showcase;
+
+/// <summary>
+/// The renderer's visual test, dressed as a game scene: an alpine valley at golden hour,
+/// the flak turret on its sandbag ring, pines and rocks, a fighter lapping the valley with a
+/// trail, a looping explosion, a preview picture and the interface on top.
+/// </summary>
+public static class ShowcaseScene
+{
+    public const string Name = "showcase";
+
+    public static void Build()
+    {
+        var sky = new SkyMaterial("alpine-afternoon")
+        {
+            Zenith = Color32.FromHex("#2F6DD0"),
+            Horizon = Color32.FromHex("#D6E9F2"),
+            Ground = Color32.FromHex("#8A9A88"),
+            HorizonExponent = 0.55f,
+            SunDirection = new Vector3(0.30f, 0.30f, 0.90f),
+            SunColor = Color32.FromHex("#FFF0D0"),
+            SunSize = 3.5f,
+            SunGlow = 0.55f,
+        };
+        RenderSettings.UseSky(sky, Color32.FromHex("#7088A8"), Color32.FromHex("#4E4A3A"));
+        RenderSettings.SunColor = Color32.FromHex("#F2E2C2");
+        RenderSettings.FogStart = 120f;
+        RenderSettings.FogEnd = 900f;
+
+        var camera = new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        camera.FarClip = 1200f;
+        camera.Transform.Position = new Vector3(0f, 9f, -17f);
+        camera.Transform.Rotation = Euler.ToQuaternion(6f, 0f, 0f);
+
+        var field = ShowcaseTerrain.Field();
+        Add("Terrain", new MeshBuilder().Terrain(field, ShowcaseTerrain.Color).Build("valley"), Material.Lit("terrain"), Vector3.Zero);
+        var lake = Add("Lake", ShowcaseModels.Lake(52f), Material.Lit("water"),
+            new Vector3(ShowcaseTerrain.LakeCenter.X, ShowcaseTerrain.LakeLevel, ShowcaseTerrain.LakeCenter.Y));
+        _ = lake;
+
+        var shadowMat = Material.Transparent("blob-shadow");
+        Add("Turret", ShowcaseModels.Turret(), Material.Lit("turret"), Vector3.Zero);
+        Add("Turret Shadow", ShowcaseModels.BlobShadow(5.2f), shadowMat, new Vector3(0, 0.05f, 0));
+
+        var pine = ShowcaseModels.Pine();
+        var rock = ShowcaseModels.Rock();
+        var propMat = Material.Lit("props");
+        var rng = new Random(11);
+        for (int i = 0; i < 90; i++)
+        {
+            float a = (float)(rng.NextDouble() * MathF.PI * 2), r = 26f + (float)rng.NextDouble() * 240f;
+            var p = new Vector3(MathF.Cos(a) * r, 0, MathF.Sin(a) * r);
+            if (Vector2.Distance(new Vector2(p.X, p.Z), ShowcaseTerrain.LakeCenter) < 60f) continue;
+            p.Y = field.GetHeight(p.X, p.Z) - 0.2f;
+            bool isRock = i % 4 == 0;
+            var o = Add(isRock ? "Rock" : "Pine", isRock ? rock : pine, propMat, p);
+            float s = isRock ? 0.8f + (float)rng.NextDouble() * 1.8f : 0.9f + (float)rng.NextDouble() * 0.8f;
+            o.Transform.LocalScale = new Vector3(s);
+            o.Transform.Rotation = ShowcaseModels.Yaw((float)rng.NextDouble() * 360f);
+        }
+
+        var fighter = Add("Fighter", ShowcaseModels.Fighter(), Material.Lit("fighter"), new Vector3(0, 40, 80));
+        fighter.AddComponent<ShowcaseFlight>();
+    }
+
+    private static SceneObject Add(string name, Mesh mesh, Material material, Vector3 position)
+    {
+        var o = new SceneObject(name);
+        o.Transform.Position = position;
+        o.AddComponent<MeshRenderer>().Set(mesh, material);
+        return o;
+    }
+}
