@@ -7,12 +7,24 @@ namespace Skyguard.Tests.Apps;
 public abstract class AppsTestBase : IDisposable
 {
     protected readonly string DataDir;
-    protected readonly HeadlessHost Host;
+    protected HeadlessHost Host { get; private set; }
 
-    protected AppsTestBase()
+    protected AppsTestBase() : this(1f / 60f) { }
+
+    /// <param name="frameTime">A power of two keeps the game clock exact for interval checks.</param>
+    protected AppsTestBase(float frameTime, int screenWidth = 1080, int screenHeight = 1920)
     {
         DataDir = Path.Combine(Path.GetTempPath(), "skyguard-apps-" + Guid.NewGuid().ToString("N"));
-        Host = new HeadlessHost(DataDir, new SceneCatalog(), writeLogFile: false);
+        Host = new HeadlessHost(DataDir, new SceneCatalog(), frameTime, writeLogFile: false, screenWidth: screenWidth, screenHeight: screenHeight);
+    }
+
+    /// <summary>Ends this engine run and starts another on the same data directory (an application restart).</summary>
+    protected HeadlessHost Restart()
+    {
+        var frameTime = Host.FixedDelta;
+        Host.Dispose();
+        Host = new HeadlessHost(DataDir, new SceneCatalog(), frameTime, writeLogFile: false);
+        return Host;
     }
 
     public virtual void Dispose()

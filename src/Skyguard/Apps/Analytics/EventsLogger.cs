@@ -1,4 +1,4 @@
-using Skyguard.Apps.Errors;
+using Skyguard.Framework.Exceptions;
 using Skyguard.Apps.Kpi;
 using Skyguard.Platform.Hosting;
 
@@ -34,7 +34,7 @@ public static class EventsLogger
         ArgumentNullException.ThrowIfNull(eventLoggers);
         foreach (var logger in eventLoggers)
         {
-            if (logger is null) throw new ArrayHasObjectNullException();
+            if (logger is null) throw new ArrayHasObjectNullException(ArgumentChecks.ArrayHasNull);
             _eventLoggers.Push(logger);
         }
     }

@@ -1,5 +1,5 @@
 using Skyguard.Apps.Analytics;
-using Skyguard.Apps.Errors;
+using Skyguard.Framework.Exceptions;
 using Skyguard.Apps.Kpi;
 
 namespace Skyguard.Tests.Apps.Analytics;
