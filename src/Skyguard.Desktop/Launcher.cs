@@ -1,3 +1,4 @@
+using Skyguard.Content.Data;
 using Skyguard.Desktop.CommandLine;
 using Skyguard.Desktop.Headless;
 using Skyguard.Desktop.Window;
@@ -30,6 +31,14 @@ public static class Launcher
         if (options.Headless && options.ScreenshotPath is not null)
         {
             error.WriteLine("Skyguard: --screenshot needs the window; it cannot be combined with --headless.");
+            return 2;
+        }
+
+        // Bad editor data is reported before anything runs: one line naming the file and the field.
+        try { _ = GameData.Shipped; }
+        catch (DataFileException e)
+        {
+            error.WriteLine("Skyguard: " + e.Message);
             return 2;
         }
 

@@ -1,13 +1,24 @@
+using Skyguard.Content.Data;
 using Skyguard.Platform.Scenes;
 
 namespace Skyguard.Content.Scenes;
 
-/// <summary>The scenes of the build, in build-index order: 0 "Loading", then the game's scenes.</summary>
+/// <summary>The scenes of the build, in build-index order: 0 "Loading", 1 "Main", then the renderer's showcase.</summary>
 public static class ContentCatalog
 {
-    public const string LoadingSceneName = "Loading";
+    public const string LoadingSceneName = LoadingScene.Name;
+    public const string MainSceneName = MainScene.Name;
 
-    public static SceneCatalog Create() => new SceneCatalog()
-        .Add(LoadingSceneName, LoadingScene.Build)
-        .Add(Showcase.ShowcaseScene.Name, Showcase.ShowcaseScene.Build);
+    /// <summary>The catalog over the data shipped beside the executable (read once per run).</summary>
+    public static SceneCatalog Create() => Create(GameData.Shipped);
+
+    /// <summary>The catalog over the given data assets; every load of the main scene uses these assets.</summary>
+    public static SceneCatalog Create(GameData data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        return new SceneCatalog()
+            .Add(LoadingSceneName, LoadingScene.Build)
+            .Add(MainSceneName, () => MainScene.Build(data))
+            .Add(Showcase.ShowcaseScene.Name, Showcase.ShowcaseScene.Build);
+    }
 }

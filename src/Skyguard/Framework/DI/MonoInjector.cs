@@ -1,3 +1,8 @@
+using Skyguard.Framework.Modules.Money;
+using Skyguard.Framework.Modules.Sensers;
+using Skyguard.Framework.Modules.Stores;
+using Skyguard.Framework.Modules.Upgrades;
+using Skyguard.Game.Flow.Levels;
 using Skyguard.Platform.Engine;
 
 namespace Skyguard.Framework.DI;
@@ -12,15 +17,12 @@ namespace Skyguard.Framework.DI;
 [ExecutionOrder(-60)]
 public class MonoInjector : Component
 {
-    // The data-module arrays are filled by the game-flow code that builds the main scene; they
-    // are typed by interface here and become Store[], Senser[], MoneyManager[], LevelsData[],
-    // LevelGroupsManager[] and UpgradeObject[] once those modules exist.
-    public IDependency[] m_Stores = Array.Empty<IDependency>();
-    public IDependency[] m_Sensers = Array.Empty<IDependency>();
-    public IDependency[] m_MoneyManager = Array.Empty<IDependency>();
-    public IDependency[] m_LevelsData = Array.Empty<IDependency>();
-    public IDependency[] m_LevelGroupsManager = Array.Empty<IDependency>();
-    public IDependency[] m_UpgradesObject = Array.Empty<IDependency>();
+    public Store[] m_Stores = Array.Empty<Store>();
+    public Senser[] m_Sensers = Array.Empty<Senser>();
+    public MoneyManager[] m_MoneyManager = Array.Empty<MoneyManager>();
+    public LevelsData[] m_LevelsData = Array.Empty<LevelsData>();
+    public LevelGroupsManager[] m_LevelGroupsManager = Array.Empty<LevelGroupsManager>();
+    public UpgradeObject[] m_UpgradesObject = Array.Empty<UpgradeObject>();
     /// <summary>Scene components to inject; those that are not dependencies are ignored.</summary>
     public Component?[] m_Dependencies = Array.Empty<Component?>();
 

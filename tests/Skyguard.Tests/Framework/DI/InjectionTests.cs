@@ -1,4 +1,9 @@
 using Skyguard.Framework.DI;
+using Skyguard.Framework.Modules.Money;
+using Skyguard.Framework.Modules.Sensers;
+using Skyguard.Game.Battle;
+using Skyguard.Game.Battle.Waves;
+using Skyguard.Game.Flow.Levels;
 using Skyguard.Platform.Engine;
 using Skyguard.Platform.Scenes;
 using Skyguard.Tests.Support;
@@ -79,15 +84,45 @@ public class InjectionTests
         Assert.Equal(4, list.Count());   // enumeration yields dead entries too
     }
 
+    // The run's data assets: shared by every load, as the editor's assets are.
+    private static readonly SenserInfo s_Audio = Switch(SenserType.Audio, "audio");
+    private static readonly SenserInfo s_Vibration = Switch(SenserType.Vibration, "vibration");
+    private static readonly MoneyInfo s_Money = Money();
+    private static readonly LevelsSettings s_Levels = Levels();
+    private static readonly LevelsContainer s_Groups = new() { levelsGroup = new[] { new LevelsGroup(new Template?[3]) } };
+
+    private static SenserInfo Switch(SenserType type, string file)
+    {
+        var info = new SenserInfo { type = type };
+        SenserExtension.ResetSenserData(info, file);
+        return info;
+    }
+
+    private static MoneyInfo Money()
+    {
+        var info = new MoneyInfo { initCoins = 10 };
+        MoneyExtension.ResetMoneyData(info, "money");
+        return info;
+    }
+
+    private static LevelsSettings Levels()
+    {
+        var settings = new LevelsSettings();
+        LevelsDataExtension.ReseLevelsData(settings, "levels");
+        return settings;
+    }
+
     private static SceneCatalog MainScene() => new SceneCatalog().Add("Main", static () =>
     {
         var root = new SceneObject("root");
-        var entering = root.AddComponent(new SceneDependency { Id = "root" });
+        var entering = root.AddComponent<Enteringpoint>();
+        entering._enemyQueueContainer._enemyQueues.Add(new EnemyQueue());
         var injector = new SceneObject("injector").AddComponent<MonoInjector>();
         injector.m_Dependencies = new Component?[] { entering };
-        injector.m_Sensers = new IDependency[] { new Module("sound"), new Module("vibration") };
-        injector.m_MoneyManager = new IDependency[] { new Module("money") };
-        injector.m_LevelGroupsManager = new IDependency[] { new InjectOnly("groups") };
+        injector.m_Sensers = new[] { new Senser(s_Audio), new Senser(s_Vibration) };
+        injector.m_MoneyManager = new[] { new MoneyManager(s_Money) };
+        injector.m_LevelsData = new[] { new LevelsData(s_Levels) };
+        injector.m_LevelGroupsManager = new[] { new LevelGroupsManager(s_Groups) };
         injector.CreateCamerasManager = static () => new InjectOnly("cameras");
     });
 
@@ -97,11 +132,20 @@ public class InjectionTests
         s_Log.Clear();
         using var t = new TestHost(MainScene());
         t.Load("Main");
-        Assert.Equal(new[]
-        {
-            "inject root", "inject sound", "inject vibration", "inject money", "inject groups", "inject cameras",
-            "awake sound sees root", "awake vibration sees root", "awake money sees root",
-        }, s_Log);
+
+        var injector = SceneObject.FindObjectOfType<MonoInjector>()!;
+        var order = injector.Dependencies!.Select(d => d.GetType().Name).ToArray();
+        Assert.Equal(new[] { "Enteringpoint", "Senser", "Senser", "MoneyManager", "LevelsData", "LevelGroupsManager", "InjectOnly" }, order);
+        Assert.Equal(new[] { "inject cameras" }, s_Log);
+
+        // Awoken modules serve their saved values; the level data found the battle root's tuning.
+        var sensers = DIContainer.Collect<ISenser>();
+        Assert.Equal(new[] { SenserType.Audio, SenserType.Vibration }, sensers.Select(x => ((Senser)x).type));
+        Assert.True(sensers[0].isEnable);
+        Assert.Equal(10, DIContainer.AsSingle<IMoneyManager>()!.totalCoins);
+        DIContainer.AsSingle<ILevelsData>()!.LevelCompleted();
+        Assert.Equal(2, DIContainer.AsSingle<ILevelsData>()!.playerLevel);
+        Assert.Equal(3, DIContainer.AsSingle<ILevelsGroup>()!.totalLevels);
     }
 
     [Fact]
@@ -109,13 +153,17 @@ public class InjectionTests
     {
         using var t = new TestHost(MainScene());
         t.Load("Main");
-        var firstMoney = DIContainer.Collect<ISwitch>().Last(s => s.Name == "money");
+        var firstAudio = DIContainer.Collect<ISenser>().Last(s => ((Senser)s).type == SenserType.Audio);
+        var firstMoney = DIContainer.AsSingle<IMoneyManager>();
         t.Load("Main");
-        var switches = DIContainer.Collect<ISwitch>();
-        Assert.Equal(6, switches.Count);
-        var newestMoney = switches.Last(s => s.Name == "money");
-        Assert.NotSame(firstMoney, newestMoney);
-        Assert.Same(newestMoney, DIContainer.AsSingle<ISwitch>());
-        Assert.True(Live.Is(DIContainer.AsSingle<SceneDependency>()));
+
+        var sensers = DIContainer.Collect<ISenser>();
+        Assert.Equal(4, sensers.Count);
+        var newestAudio = sensers.Last(s => ((Senser)s).type == SenserType.Audio);
+        Assert.NotSame(firstAudio, newestAudio);
+        Assert.Same(sensers[^1], DIContainer.AsSingle<ISenser>());
+        Assert.NotSame(firstMoney, DIContainer.AsSingle<IMoneyManager>());
+        Assert.Single(DIContainer.Collect<IMoneyManager>());
+        Assert.True(Live.Is(DIContainer.AsSingle<Enteringpoint>()));
     }
 }

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Skyguard.Game.Battle;
+using Skyguard.Game.Flow.Levels;
+using Skyguard.Platform.Cameras;
+using Skyguard.Platform.Engine;
+using Skyguard.Platform.Rendering;
+using Skyguard.Platform.Scenes;
+
+namespace Skyguard.Content.Battlefields;
+
+/// <summary>
+/// The template of one battlefield: a <see cref="Level"/> root with the battle camera, the aim rig
+/// and the terrain with its props. The meshes are built once, on the first instantiation, and
+/// shared by every later copy.
+/// </summary>
+public sealed class BattlefieldTemplate : Template
+{
+    private static readonly Vector3 CameraPosition = new(0f, 4.5f, -9f);
+    private static readonly Vector3 AimPointPosition = new(0f, 28f, 120f);
+
+    private readonly BattlefieldDefinition _definition;
+    private readonly Lazy<(Mesh Ground, Mesh Props, HeightField Field)> _meshes;
+
+    public BattlefieldTemplate(BattlefieldDefinition definition)
+    {
+        _definition = definition ?? throw new ArgumentNullException(nameof(definition));
+        Info = new LevelInfoSO
+        {
+            IsTestSkybox = definition.IsTestSkybox,
+            SkyboxMaterial = definition.Sky,
+            SkyboxMaterial2 = definition.Sky2,
+            LevelType = definition.LevelType,
+        };
+        _meshes = new Lazy<(Mesh, Mesh, HeightField)>(BuildMeshes);
+    }
+
+    public override string Name => "Battlefield " + _definition.Name;
+    public BattlefieldDefinition Definition => _definition;
+    public LevelInfoSO Info { get; }
+
+    /// <summary>The ground of this battlefield, for anything that must stand on it.</summary>
+    public HeightField Ground => _meshes.Value.Field;
+
+    protected override SceneObject Build()
+    {
+        var root = new SceneObject(Name);
+        var level = root.AddComponent<Level>();
+        level._levelInfo = Info;
+
+        var levelData = root.AddComponent<LevelData>();
+        var cameraObject = new SceneObject("Battle Camera", root.Transform);
+        cameraObject.Transform.LocalPosition = CameraPosition;
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FarClip = 2500f;
+        var rig = new SceneObject("Aim Rig", root.Transform);
+        var aim = new SceneObject("Aim Point", rig.Transform);
+        aim.Transform.LocalPosition = AimPointPosition;
+        cameraObject.Transform.LookAt(aim.Transform.Position);
+        levelData.Camera = camera;
+        levelData.ContainerForTargetPoint = rig.Transform;
+        levelData.TargetPointForCamera = aim.Transform;
+
+        var (ground, props, _) = _meshes.Value;
+        var view = new SceneObject("Terrain", root.Transform);
+        view.AddComponent<MeshRenderer>().Set(ground, Material.Lit(_definition.Name + " ground"));
+        var propsObject = new SceneObject("Props", view.Transform);
+        propsObject.AddComponent<MeshRenderer>().Set(props, Material.Lit(_definition.Name + " props"));
+        level.LevelView = view;
+        return root;
+    }
+
+    private (Mesh, Mesh, HeightField) BuildMeshes()
+    {
+        var shape = CreateShape();
+        var style = _definition.Terrain;
+        var field = HeightField.Centered(style.Size, style.Cells).Fill(shape.Height);
+        var ground = new MeshBuilder().Terrain(field, shape.Color, faceted: true).Build(_definition.Name + " ground");
+        var propsBuilder = new MeshBuilder();
+        shape.AddProps(propsBuilder, field, new Random(style.Seed));
+        return (ground, propsBuilder.Build(_definition.Name + " props"), field);
+    }
+
+    private BattlefieldShape CreateShape() => _definition.LevelType switch
+    {
+        LevelType.Sand => new SandShape(_definition.Terrain),
+        LevelType.Mountains => new MountainsShape(_definition.Terrain),
+        LevelType.Fence => new FenceShape(_definition.Terrain),
+        _ => throw new ArgumentOutOfRangeException(nameof(_definition.LevelType), _definition.LevelType, "No shape for this kind of terrain."),
+    };
+}

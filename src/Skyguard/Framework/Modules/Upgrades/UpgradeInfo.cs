@@ -1,0 +1,15 @@
+using Skyguard.Platform.Scenes;
+
+namespace Skyguard.Framework.Modules.Upgrades;
+
+/// <summary>One stage of an upgradable item: it applies from <see cref="StartLevel"/> on.</summary>
+public abstract class UpgradeInfo
+{
+    public int StartLevel;
+}
+
+/// <summary>The game's stage: what the item looks like from that level on.</summary>
+public sealed class CustomUpgradeInfo : UpgradeInfo
+{
+    public Template? Prefab;
+}
