@@ -28,7 +28,7 @@ internal static class JsonDocumentFile
         catch (JsonException) { }
         string aside;
         try { aside = AtomicFile.MoveAside(path); }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"The file '{path}' is not valid JSON and could not be moved aside ({e.Message}); using defaults.");
             return new JsonObject();

@@ -99,4 +99,19 @@ public class FieldKeyTests
         Assert.Equal(0, reader.value);
         Assert.Equal("sound", reader.fileName);
     }
+
+    [Fact]
+    public void A_field_over_a_broken_file_reads_its_default_and_the_broken_file_is_kept_aside()
+    {
+        using var t = new TestHost();
+        using var log = new LogCapture();
+        var path = FieldKey.FilePath("money");
+        File.WriteAllText(path, "{\"totalMoney\": {\"value\": 9");
+        var coins = new FieldKey<int>("totalMoney", "money", 150, autoSave: true);
+        Assert.Equal(150, coins.value);
+        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!, "money.json.corrupt-*"));
+        Assert.Contains(log.Warnings, w => w.Contains(path));
+        coins.value = 160;
+        Assert.Equal(160, SaveStore.Load("totalMoney", path, 0));
+    }
 }
