@@ -5,7 +5,7 @@ namespace Skyguard.Platform.Gui;
 /// <summary>Something that draws immediate-mode GUI controls in every GUI pass.</summary>
 public interface IGuiDrawer
 {
-    /// <summary>Called once per GUI pass; call <see cref="Gui"/>'s controls from here.</summary>
+    /// <summary>Called once per GUI pass; call <see cref="GUI"/>'s controls from here.</summary>
     void OnGUI();
     /// <summary>Drawers with a higher order draw later, over the others.</summary>
     int GuiOrder => 0;

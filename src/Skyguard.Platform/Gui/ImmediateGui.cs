@@ -27,7 +27,7 @@ public static class ImmediateGui
     static ImmediateGui() => PresentationLoop.OnReset(static () =>
     {
         s_Drawers.Clear(); s_Commands.Clear(); s_Blocking.Clear(); s_Recording.Clear();
-        s_Current = null; InPass = false; Gui.ResetState();
+        s_Current = null; InPass = false; GUI.ResetState();
     });
 
     /// <summary>The controls of the last pass, in drawing order.</summary>
@@ -73,7 +73,7 @@ public static class ImmediateGui
         s_Recording.Clear();
         SortDrawers();
         InPass = true;
-        Gui.BeginPass();
+        GUI.BeginPass();
         try
         {
             for (int i = 0; i < s_Drawers.Count; i++)
@@ -89,7 +89,7 @@ public static class ImmediateGui
         {
             s_Current = null;
             InPass = false;
-            Gui.EndPass();
+            GUI.EndPass();
             (s_Blocking, s_Recording) = (s_Recording, s_Blocking);
         }
     }

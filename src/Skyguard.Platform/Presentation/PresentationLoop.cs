@@ -1,5 +1,7 @@
+using Skyguard.Platform.DebugPanel;
 using Skyguard.Platform.Gui;
 using Skyguard.Platform.Hosting;
+using Skyguard.Platform.Indicators;
 using Skyguard.Platform.Particles;
 using Skyguard.Platform.Trails;
 using Skyguard.Platform.UI;
@@ -45,6 +47,7 @@ public static class PresentationLoop
     {
         ParticleSimulation.Tick();
         TrailSimulation.Tick();
+        IndicatorSystem.Tick();
         ImmediateGui.RunPass();
         CanvasRegistry.RebuildAll();
     }
@@ -54,6 +57,7 @@ public static class PresentationLoop
         public FrameStage Stage => FrameStage.Input;
         public void Tick()
         {
+            DebugOptionsPanel.PollToggleKey();
             UIEventSystem.Process();
         }
     }

@@ -18,6 +18,8 @@ public sealed class TrailRenderer : Component
 {
     private TrailPoint[] _points = new TrailPoint[64];
     private int _head, _count; // _head: index of the oldest point
+    private Vector3 _lastEmitted;
+    private bool _hasEmitted;
 
     /// <summary>Seconds a point stays.</summary>
     public float Time { get; set; } = 0.5f;
@@ -60,8 +62,11 @@ public sealed class TrailRenderer : Component
     public float WidthAt(int index) => Width * WidthOverLength.Evaluate(NormalizedAge(index));
     public Color ColorAt(int index) => ColorOverLength.Evaluate(NormalizedAge(index));
 
+    /// <summary>Where the ribbon's head is: the object itself (draw from the newest point to here).</summary>
+    public Vector3 HeadPosition => Transform.Position;
+
     /// <summary>Drops every point (a reused object jumping elsewhere must not draw a streak).</summary>
-    public void Clear() { _head = 0; _count = 0; }
+    public void Clear() { _head = 0; _count = 0; _hasEmitted = false; }
 
     protected internal override void OnEnable()
     {
@@ -77,11 +82,10 @@ public sealed class TrailRenderer : Component
         while (_count > 0 && now - _points[_head].Time >= Time) { _head = (_head + 1) % _points.Length; _count--; }
         if (!Emitting) return;
         var pos = Transform.Position;
-        if (_count > 0)
-        {
-            var last = GetPoint(_count - 1).Position;
-            if (Vector3.DistanceSquared(last, pos) < MinVertexDistance * MinVertexDistance) return;
-        }
+        // Measured from the last point laid, even once it has aged away: an object standing
+        // still lets its trail shrink to nothing instead of keeping one point forever.
+        if (_hasEmitted && Vector3.DistanceSquared(_lastEmitted, pos) < MinVertexDistance * MinVertexDistance) return;
+        _lastEmitted = pos; _hasEmitted = true;
         if (_count == _points.Length) { _head = (_head + 1) % _points.Length; _count--; }
         _points[(_head + _count) % _points.Length] = new TrailPoint(pos, now);
         _count++;

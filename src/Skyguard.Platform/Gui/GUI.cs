@@ -9,7 +9,7 @@ namespace Skyguard.Platform.Gui;
 /// pixels with the origin at the top-left corner and y growing downwards (x, y, width, height).
 /// A button returns true in the pass in which it is clicked: pressed over it and released over it.
 /// </summary>
-public static class Gui
+public static class GUI
 {
     private static int s_NextId;
     private static int s_HotId;
