@@ -14,7 +14,11 @@ namespace Skyguard.Desktop;
 /// </summary>
 public static class Launcher
 {
-    public static int Run(string[] args, TextWriter output, TextWriter error)
+    public static int Run(string[] args, TextWriter output, TextWriter error) =>
+        Run(args, output, error, GameData.DefaultDirectory);
+
+    /// <summary>As <see cref="Run(string[], TextWriter, TextWriter)"/>, with the editor data read from <paramref name="editorDataDirectory"/>.</summary>
+    internal static int Run(string[] args, TextWriter output, TextWriter error, string editorDataDirectory)
     {
         var parsed = CommandLineParser.Parse(args);
         if (!parsed.Ok)
@@ -35,7 +39,7 @@ public static class Launcher
         }
 
         // Bad editor data is reported before anything runs: one line naming the file and the field.
-        try { _ = GameData.Shipped; }
+        try { GameData.LoadShipped(editorDataDirectory); }
         catch (DataFileException e)
         {
             error.WriteLine("Skyguard: " + e.Message);

@@ -23,6 +23,9 @@ public sealed class GameData
     /// </summary>
     public static GameData Shipped => s_Shipped ??= Load(DefaultDirectory);
 
+    /// <summary>Reads the run's data afresh from <paramref name="directory"/> and makes it the shipped data.</summary>
+    public static GameData LoadShipped(string directory) => s_Shipped = Load(directory);
+
     public required GameSettings_old Tuning { get; init; }
     public required EnemyQueueContainer Waves { get; init; }
     public required IReadOnlyList<BattlefieldTemplate> Battlefields { get; init; }
