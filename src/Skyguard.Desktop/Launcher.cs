@@ -1,3 +1,4 @@
+using Skyguard.Apps.Integration;
 using Skyguard.Content.Data;
 using Skyguard.Desktop.CommandLine;
 using Skyguard.Desktop.Headless;
@@ -39,7 +40,11 @@ public static class Launcher
         }
 
         // Bad editor data is reported before anything runs: one line naming the file and the field.
-        try { GameData.LoadShipped(editorDataDirectory); }
+        try
+        {
+            GameData.LoadShipped(editorDataDirectory);
+            AppsSettingsFile.LoadShipped(editorDataDirectory);
+        }
         catch (DataFileException e)
         {
             error.WriteLine("Skyguard: " + e.Message);

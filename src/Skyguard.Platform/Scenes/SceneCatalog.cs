@@ -7,8 +7,20 @@ public sealed record SceneEntry(string Name, int BuildIndex, Action Build);
 public sealed class SceneCatalog
 {
     private readonly List<SceneEntry> _entries = new();
+    private readonly List<Action> _afterFirstLoad = new();
 
     public IReadOnlyList<SceneEntry> Entries => _entries;
+
+    /// <summary>Start-up steps run once per engine run, right after the first scene is built and its
+    /// components created, before any of them starts (services that the whole run relies on).</summary>
+    public IReadOnlyList<Action> AfterFirstLoad => _afterFirstLoad;
+
+    public SceneCatalog RunAfterFirstLoad(Action step)
+    {
+        ArgumentNullException.ThrowIfNull(step);
+        _afterFirstLoad.Add(step);
+        return this;
+    }
 
     /// <summary>Adds a scene at the next build index.</summary>
     public SceneCatalog Add(string name, Action build)

@@ -94,6 +94,8 @@ public static class SceneManager
         World.BeginBatch();
         try { op.Entry.Build(); }
         finally { World.EndBatch(); s_Applying = false; }
+        if (LoadCount == 1)
+            foreach (var step in s_Catalog.AfterFirstLoad) step();
         op.Complete();
         sceneLoaded?.Invoke(op.Entry);
     }

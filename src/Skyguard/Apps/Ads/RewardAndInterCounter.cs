@@ -1,4 +1,5 @@
 using Skyguard.Apps.Analytics;
+using Skyguard.Game.Battle.Tuning;
 using Skyguard.Platform.Diagnostics;
 using Skyguard.Platform.Hosting;
 using Skyguard.Platform.Storage;
@@ -14,9 +15,6 @@ public static class RewardAndInterCounter
     public const string RewardKey = "RewardCounter";
     public const string InterKey = "InterCounter";
     public const int Step = 10;
-
-    private const string RewardWord = "Reward";
-    private const string InterWord = "Inter";
 
     private static IADS? _adsMaker;
 
@@ -40,8 +38,8 @@ public static class RewardAndInterCounter
         _adsMaker = null;
     }
 
-    private static void OnCompletedRewardedVideo() => Count(RewardKey, RewardWord);
-    private static void OnClosedInterstitial() => Count(InterKey, InterWord);
+    private static void OnCompletedRewardedVideo() => Count(RewardKey, StringContainer.REWARD_COUNT_WATCH);
+    private static void OnClosedInterstitial() => Count(InterKey, StringContainer.INTER_COUNT_WATCH);
 
     private static void Count(string key, string word)
     {

@@ -19,6 +19,9 @@ public static class EventsLogger
     public static bool isHasLoggers => _eventLoggers.Count > 0;
     public static int totalLoggers => _eventLoggers.Count;
 
+    /// <summary>The registered backends in calling order (newest first).</summary>
+    internal static IEnumerable<IEvent> Backends => _eventLoggers;
+
     /// <summary>Sessions reported as started and not yet completed, in order (duplicates kept).</summary>
     public static IReadOnlyList<string> ActiveSessions => _activeStatues;
 

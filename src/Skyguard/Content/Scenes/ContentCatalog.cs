@@ -1,3 +1,4 @@
+using Skyguard.Apps.Integration;
 using Skyguard.Content.Data;
 using Skyguard.Platform.Scenes;
 
@@ -19,6 +20,7 @@ public static class ContentCatalog
         return new SceneCatalog()
             .Add(LoadingSceneName, LoadingScene.Build)
             .Add(MainSceneName, () => MainScene.Build(data))
-            .Add(Showcase.ShowcaseScene.Name, Showcase.ShowcaseScene.Build);
+            .Add(Showcase.ShowcaseScene.Name, Showcase.ShowcaseScene.Build)
+            .RunAfterFirstLoad(AppsIntegration.AutoInitialize);
     }
 }

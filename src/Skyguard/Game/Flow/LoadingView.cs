@@ -1,3 +1,4 @@
+using Skyguard.Apps.Integration;
 using Skyguard.Platform.Application;
 using Skyguard.Platform.Engine;
 using Skyguard.Platform.Routines;
@@ -17,7 +18,13 @@ public sealed class LoadingView : Component
         VersionText = AppServices.version;
     }
 
-    protected override void Start() => StartRoutine(LoadMain());
+    protected override void Start()
+    {
+        // The engine has started the app services with the first scene already; this call is
+        // the loading screen's own guarantee and does nothing then.
+        AppsIntegration.Initialize();
+        StartRoutine(LoadMain());
+    }
 
     private static IEnumerator<object?> LoadMain()
     {

@@ -16,8 +16,9 @@ public readonly struct FirebaseParameter
 
 /// <summary>
 /// The Firebase analytics client, writing to the "firebase" outbox. Before use the app checks its
-/// dependencies; the check runs on a worker thread (here: whether the outbox folder can be
-/// written) and completes with a status.
+/// dependencies and waits for the outcome. The check of this local client (can the outbox folder
+/// be written?) is quick, so it is done at once and the task comes back completed; callers must
+/// still treat it as asynchronous, as a networked client finishes it on a worker thread.
 /// </summary>
 public static class FirebaseAnalyticsClient
 {
@@ -28,19 +29,15 @@ public static class FirebaseAnalyticsClient
 
     public static Task<DependencyStatus> CheckAndFixDependenciesAsync()
     {
-        var folder = Path.Combine(AppServices.persistentDataPath, AnalyticsOutbox.Folder);
-        return Task.Run(() =>
+        try
         {
-            try
-            {
-                Directory.CreateDirectory(folder);
-                return DependencyStatus.Available;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                return DependencyStatus.UnavailablePermission;
-            }
-        });
+            Directory.CreateDirectory(Path.Combine(AppServices.persistentDataPath, AnalyticsOutbox.Folder));
+            return Task.FromResult(DependencyStatus.Available);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Task.FromResult(DependencyStatus.UnavailablePermission);
+        }
     }
 
     public static void LogEvent(string name) => AnalyticsOutbox.Append(Service, "event", ("name", name));

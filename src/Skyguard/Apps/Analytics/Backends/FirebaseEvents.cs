@@ -5,7 +5,7 @@ namespace Skyguard.Apps.Analytics.Backends;
 
 /// <summary>
 /// Firebase: custom events with the ':' separators removed, and ad revenue as the purchase
-/// event. Inert until the client's dependency check has completed (on a worker thread).
+/// event. Inert until the client's dependency check has completed (possibly on a worker thread).
 /// </summary>
 public sealed class FirebaseEvents : IEvent
 {
@@ -17,7 +17,9 @@ public sealed class FirebaseEvents : IEvent
     internal FirebaseEvents(Task<DependencyStatus> dependencyCheck)
     {
         // Whatever the outcome, the backend starts sending: the flag is all the worker touches.
-        dependencyCheck.ContinueWith(_ => _isInited = true, TaskScheduler.Default);
+        // A check that is already done opens the backend at once, inside this constructor.
+        dependencyCheck.ContinueWith(_ => _isInited = true, System.Threading.CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     public bool isInited => _isInited;
