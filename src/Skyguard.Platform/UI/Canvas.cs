@@ -40,6 +40,19 @@ public sealed class Canvas : Component
 
     public RectTransform RectTransform => _rect ??= SceneObject.GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
 
+    /// <summary>A screen position (pixels, bottom-left) in canvas units from the canvas's bottom-left corner.</summary>
+    public Vector2 ScreenToCanvasPoint(Vector2 screen)
+    {
+        UpdateScale();
+        return new Vector2((screen.X - PixelRect.X) / ScaleFactor, (screen.Y - PixelRect.Y) / ScaleFactor);
+    }
+
+    public Vector2 CanvasToScreenPoint(Vector2 canvasPoint)
+    {
+        UpdateScale();
+        return Vector2.Transform(canvasPoint, CanvasToScreen);
+    }
+
     /// <summary>Visible graphics in drawing order, as of the last <see cref="Rebuild"/>.</summary>
     public IReadOnlyList<Graphic> DrawList => _drawList;
 

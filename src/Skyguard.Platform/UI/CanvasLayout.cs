@@ -1,3 +1,4 @@
+using Skyguard.Platform.Cameras;
 using Skyguard.Platform.Engine;
 using Skyguard.Platform.UI.Layout;
 
@@ -10,11 +11,13 @@ internal static class CanvasLayout
     {
         var root = canvas.RectTransform;
         var layout = root.Resolve();
-        Visit(canvas, root.SceneObject, root, layout, drawList);
+        Visit(canvas, root.SceneObject, root, layout, drawList, null);
     }
 
-    private static void Visit(Canvas canvas, SceneObject obj, RectTransform rt, in RectLayout layout, List<Graphic> drawList)
+    private static void Visit(Canvas canvas, SceneObject obj, RectTransform rt, in RectLayout layout, List<Graphic> drawList, Rect? clip)
     {
+        var mask = obj.GetComponent<Mask>();
+        if (mask is not null && !mask.Enabled) mask = null;
         if (obj.GetComponent<LayoutGroup>() is { } group && group.Enabled) group.Arrange(layout.Size);
 
         int n = obj.ComponentCount;
@@ -26,8 +29,16 @@ internal static class CanvasLayout
             g.ScreenRect = RectTransform.Bounds(unit);
             g.DrawOrder = drawList.Count;
             g.DrawnBy = canvas;
+            g.ClipRect = clip;
+            g.ShouldDraw = mask is null || mask.ShowMaskGraphic || g is not Image;
             drawList.Add(g);
             g.OnResolved();
+        }
+
+        if (mask is not null)
+        {
+            var own = mask.VisibleRect(RectTransform.Bounds(RectTransform.UnitToLocal(layout.Size, rt.Pivot) * layout.LocalToCanvas * canvas.CanvasToScreen));
+            clip = clip is { } outer ? Mask.Intersect(outer, own) : own;
         }
 
         var t = obj.Transform;
@@ -38,7 +49,7 @@ internal static class CanvasLayout
             var crt = child.GetComponent<RectTransform>();
             if (crt is null) continue; // not a UI element: nothing of it is drawn on the canvas
             var childLayout = crt.ResolveIn(layout, rt.Pivot);
-            Visit(canvas, child, crt, childLayout, drawList);
+            Visit(canvas, child, crt, childLayout, drawList, clip);
         }
     }
 }

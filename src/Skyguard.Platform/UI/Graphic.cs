@@ -37,6 +37,11 @@ public abstract class Graphic : Component, IColorTarget
     /// <summary>The root canvas that drew this graphic at the last rebuild.</summary>
     public Canvas? DrawnBy { get; internal set; }
 
+    /// <summary>Set when a <see cref="Mask"/> above clips this graphic: draw only inside this screen rect (scissor).</summary>
+    public Rect? ClipRect { get; internal set; }
+    /// <summary>False for a mask's own image when the mask hides it: it clips and catches rays but is not drawn.</summary>
+    public bool ShouldDraw { get; internal set; } = true;
+
     /// <summary>Whether the rect is turned (then draw through <see cref="UnitToScreen"/>, not <see cref="ScreenRect"/>).</summary>
     public bool IsRotated => MathF.Abs(UnitToScreen.M12) > 1e-5f || MathF.Abs(UnitToScreen.M21) > 1e-5f;
 

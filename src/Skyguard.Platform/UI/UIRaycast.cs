@@ -29,6 +29,7 @@ public static class UIRaycast
             var g = list[i];
             if (!g.RaycastTarget || !g.IsActiveAndEnabled || !ReferenceEquals(g.DrawnBy, canvas)) continue;
             if (!g.ScreenRect.Contains(screen)) continue;
+            if (g.ClipRect is { } clip && !clip.Contains(screen)) continue;
             if (g.IsRotated && !UIGeometry.UnitBoxContains(g.UnitToScreen, screen)) continue;
             results.Add(new UIRaycastResult(g.SceneObject, canvas.SortOrder * 100000 + g.DrawOrder));
         }
@@ -48,6 +49,7 @@ public static class UIRaycast
             {
                 var g = list[i];
                 if (g.RaycastTarget && g.IsActiveAndEnabled && ReferenceEquals(g.DrawnBy, canvas) && g.ScreenRect.Contains(screen)
+                    && (g.ClipRect is not { } clip || clip.Contains(screen))
                     && (!g.IsRotated || UIGeometry.UnitBoxContains(g.UnitToScreen, screen))) return true;
             }
         }
