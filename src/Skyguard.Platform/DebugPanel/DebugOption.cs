@@ -70,9 +70,7 @@ public sealed class DebugOption
 
     internal static DebugOption ForMethod(object owner, MethodInfo m)
     {
-        Action invoke = m.ReturnType == typeof(void)
-            ? (Action)Delegate.CreateDelegate(typeof(Action), owner, m)
-            : () => m.Invoke(owner, null);
+        var invoke = (Action)Delegate.CreateDelegate(typeof(Action), owner, m);
         return new DebugOption(owner, m.Name, CategoryOf(m), DebugOptionKind.Action, null, null, invoke, 0f, 0f, 0f);
     }
 

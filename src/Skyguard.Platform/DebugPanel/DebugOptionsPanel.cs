@@ -7,7 +7,7 @@ namespace Skyguard.Platform.DebugPanel;
 
 /// <summary>
 /// The tester's options panel: every public float property (with a getter and a setter) of an
-/// added options object as a value with − and + buttons, every public parameterless method as a
+/// added options object as a value with − and + buttons, every public parameterless void method as a
 /// button, grouped under their <see cref="CategoryAttribute"/> headings (categories in the order
 /// first met, members in declaration order). F1 shows and hides it; code can too. Drawn with the
 /// immediate-mode GUI, so taps on it never reach the game beneath.
@@ -46,7 +46,7 @@ public static class DebugOptionsPanel
         }
         foreach (var m in type.GetMethods(BindingFlags.Public | BindingFlags.Instance))
         {
-            if (m.IsSpecialName || m.IsGenericMethodDefinition || m.GetParameters().Length > 0) continue;
+            if (m.IsSpecialName || m.IsGenericMethodDefinition || m.GetParameters().Length > 0 || m.ReturnType != typeof(void)) continue;
             if (m.DeclaringType == typeof(object) || m.IsDefined(typeof(HideInPanelAttribute), true)) continue;
             found.Add((m.MetadataToken, DebugOption.ForMethod(options, m)));
         }

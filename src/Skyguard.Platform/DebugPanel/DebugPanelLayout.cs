@@ -12,7 +12,10 @@ internal static class DebugPanelLayout
     private static readonly GuiStyle s_Header = new() { FontSize = 14, TextColor = new Color(1f, 0.8f, 0.3f, 1f), Alignment = TextAlignment.MiddleLeft };
     private static readonly GuiStyle s_Name = new() { FontSize = 14, TextColor = Color.White, Alignment = TextAlignment.MiddleLeft };
     private static readonly GuiStyle s_Value = new() { FontSize = 14, TextColor = Color.White, Alignment = TextAlignment.MiddleCenter };
-    private static readonly string[] s_PageTexts = new string[64];
+    private static GuiStyle? s_Button;
+    private static GuiStyle ButtonStyle => s_Button ??= new GuiStyle(GUI.Skin.Button);
+    private static int s_PageKey = -1;
+    private static string s_PageText = "";
 
     public static void Draw(IReadOnlyList<DebugOption> options, ref int page)
     {
@@ -21,12 +24,12 @@ internal static class DebugPanelLayout
         float w = MathF.Min(Screen.width - 2f * pad, 600f * s), h = Screen.height - 2f * pad;
         int font = (int)(22f * s);
         s_Header.FontSize = s_Name.FontSize = s_Value.FontSize = font;
-        GUI.Skin.Button.FontSize = font;
+        ButtonStyle.FontSize = font;
 
         GUI.Box(new Rect(pad, pad, w, h), "");
         float x = pad * 2f, inner = w - 2f * pad;
         GUI.Label(new Rect(x, pad * 1.5f, inner, rowH), "Options", s_Header);
-        if (GUI.Button(new Rect(pad + w - pad - rowH, pad * 1.5f, rowH, rowH), "X")) DebugOptionsPanel.Hide();
+        if (GUI.Button(new Rect(pad + w - pad - rowH, pad * 1.5f, rowH, rowH), "X", null, ButtonStyle)) DebugOptionsPanel.Hide();
 
         float top = pad * 1.5f + rowH + pad;
         int rowsPerPage = Math.Max(1, (int)((h - (top - pad) - rowH - 2f * pad) / rowH));
@@ -52,9 +55,9 @@ internal static class DebugPanelLayout
         if (pages > 1)
         {
             float y = pad + h - pad - rowH;
-            if (GUI.Button(new Rect(x, y, rowH * 2f, rowH), "<")) page = Math.Max(0, page - 1);
+            if (GUI.Button(new Rect(x, y, rowH * 2f, rowH), "<", null, ButtonStyle)) page = Math.Max(0, page - 1);
             GUI.Label(new Rect(x + rowH * 2f, y, inner - rowH * 4f, rowH), PageText(page, pages), s_Value);
-            if (GUI.Button(new Rect(x + inner - rowH * 2f, y, rowH * 2f, rowH), ">")) page = Math.Min(pages - 1, page + 1);
+            if (GUI.Button(new Rect(x + inner - rowH * 2f, y, rowH * 2f, rowH), ">", null, ButtonStyle)) page = Math.Min(pages - 1, page + 1);
         }
     }
 
@@ -62,14 +65,14 @@ internal static class DebugPanelLayout
     {
         if (o.Kind == DebugOptionKind.Action)
         {
-            if (GUI.Button(r, o.Name)) o.Invoke();
+            if (GUI.Button(r, o.Name, null, ButtonStyle)) o.Invoke();
             return;
         }
         float b = r.Height;
         GUI.Label(new Rect(r.X, r.Y, r.Width * 0.5f, r.Height), o.Name, s_Name);
-        if (GUI.Button(new Rect(r.X + r.Width * 0.5f, r.Y, b, b), "-")) o.Value -= o.Step;
+        if (GUI.Button(new Rect(r.X + r.Width * 0.5f, r.Y, b, b), "-", null, ButtonStyle)) o.Value -= o.Step;
         GUI.Label(new Rect(r.X + r.Width * 0.5f + b, r.Y, r.Width * 0.5f - 2f * b, b), o.ValueText, s_Value);
-        if (GUI.Button(new Rect(r.XMax - b, r.Y, b, b), "+")) o.Value += o.Step;
+        if (GUI.Button(new Rect(r.XMax - b, r.Y, b, b), "+", null, ButtonStyle)) o.Value += o.Step;
     }
 
     private static int CountRows(IReadOnlyList<DebugOption> options)
@@ -85,7 +88,8 @@ internal static class DebugPanelLayout
 
     private static string PageText(int page, int pages)
     {
-        int key = Math.Min(63, page);
-        return s_PageTexts[key] is { } t && t.EndsWith("/" + pages) ? t : s_PageTexts[key] = $"{page + 1}/{pages}";
+        int key = page * 10000 + pages;
+        if (key != s_PageKey) { s_PageKey = key; s_PageText = $"{page + 1}/{pages}"; }
+        return s_PageText;
     }
 }

@@ -43,7 +43,7 @@ public static class GUI
         if (!ImmediateGui.InPass) return false;
         int id = ++s_NextId;
         var screen = ToScreen(rect);
-        bool over = screen.Contains(Pointer.Position);
+        bool over = screen.Contains(Pointer.Position) && !ImmediateGui.IsCoveredAbove(ImmediateGui.RecordedBlockers, Pointer.Position);
         bool clicked = false;
         if (Pointer.Pressed && over && s_HotId == 0) s_HotId = id;
         if (Pointer.Released && s_HotId == id)

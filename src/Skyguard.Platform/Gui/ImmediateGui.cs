@@ -17,6 +17,7 @@ namespace Skyguard.Platform.Gui;
 public static class ImmediateGui
 {
     private static readonly List<IGuiDrawer> s_Drawers = new(8);
+    private static readonly List<IGuiDrawer> s_PassDrawers = new(8);
     private static readonly List<GuiCommand> s_Commands = new(64);
     private static List<Blocker> s_Blocking = new(32);
     private static List<Blocker> s_Recording = new(32);
@@ -56,6 +57,21 @@ public static class ImmediateGui
         return false;
     }
 
+    /// <summary>
+    /// Whether a box or button drawn after the control at <paramref name="blockerIndex"/> (counted
+    /// among this pass's blocking controls) covered the point in the last pass: a window drawn over
+    /// a button keeps the button from being pressed through it.
+    /// </summary>
+    internal static bool IsCoveredAbove(int blockerIndex, Vector2 screen)
+    {
+        for (int i = blockerIndex + 1; i < s_Blocking.Count; i++)
+            if (s_Blocking[i].ScreenRect.Contains(screen)) return true;
+        return false;
+    }
+
+    /// <summary>How many blocking controls this pass has recorded so far.</summary>
+    internal static int RecordedBlockers => s_Recording.Count;
+
     /// <summary>Appends the blocking controls of the last pass under the position, topmost (drawn last) first.</summary>
     internal static void RaycastControls(Vector2 screen, List<UIRaycastResult> results)
     {
@@ -76,9 +92,13 @@ public static class ImmediateGui
         GUI.BeginPass();
         try
         {
-            for (int i = 0; i < s_Drawers.Count; i++)
+            // A drawer may add or remove drawers (a close button hiding its window): the pass runs
+            // over the list as it stood when the pass began.
+            s_PassDrawers.Clear();
+            s_PassDrawers.AddRange(s_Drawers);
+            for (int i = 0; i < s_PassDrawers.Count; i++)
             {
-                var d = s_Drawers[i];
+                var d = s_PassDrawers[i];
                 if (d is Component c && (!Live.Is(c) || !c.IsActiveAndEnabled)) continue;
                 s_Current = d;
                 try { d.OnGUI(); }
@@ -88,6 +108,7 @@ public static class ImmediateGui
         finally
         {
             s_Current = null;
+            s_PassDrawers.Clear();
             InPass = false;
             GUI.EndPass();
             (s_Blocking, s_Recording) = (s_Recording, s_Blocking);

@@ -132,13 +132,13 @@ public sealed class ParticleEffect : Component
     internal bool Simulate(float dt)
     {
         if (_startPending && _emitting) { _startPending = false; EmitBursts(-1f, 0f); }
-        if (dt > 0f && _emitting) Emit(dt);
+        if (dt > 0f && _emitting) EmitOver(dt);
         if (dt > 0f) Move(dt);
         if (_playing && !_emitting && _count == 0) _playing = false;
         return _everPlayed && !_playing && _count == 0;
     }
 
-    private void Emit(float dt)
+    private void EmitOver(float dt)
     {
         var s = _settings;
         float before = _cycleTime;

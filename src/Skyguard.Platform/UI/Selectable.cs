@@ -45,6 +45,7 @@ public abstract class Selectable : Component, IPointerTarget
     {
         s_Enabled.Remove(this);
         IsHovered = IsPressed = false;
+        _clickArmed = false;
         ApplyTint();
     }
 

@@ -46,7 +46,7 @@ public static class UIEventSystem
             target?.OnPointerEnter();
         }
 
-        if (Pointer.Pressed && target is not null) { s_Pressed = target; target.OnPointerDown(pos); }
+        if (Pointer.Pressed) { s_Pressed = target; target?.OnPointerDown(pos); }
         else if (Pointer.Held && s_Pressed is not null && Live.Is(s_Pressed)) s_Pressed.OnDrag(pos);
 
         if (Pointer.Released && s_Pressed is not null)

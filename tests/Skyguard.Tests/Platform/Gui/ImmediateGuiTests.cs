@@ -90,4 +90,30 @@ public class ImmediateGuiTests
         host.Step();
         Assert.Empty(ImmediateGui.Commands);
     }
+
+    private sealed class Cover : GuiBehaviour
+    {
+        public int Clicks;
+        public override void OnGUI()
+        {
+            GUI.Box(new Rect(0f, 0f, 540f, 1920f), "panel");
+            if (GUI.Button(new Rect(400f, 1000f, 100f, 100f), "panel button")) Clicks++;
+        }
+    }
+
+    [Fact]
+    public void A_gui_window_drawn_later_keeps_an_earlier_gui_button_beneath_it_from_being_pressed()
+    {
+        using var host = new PlatformHost();
+        var under = new SceneObject("under").AddComponent<Window>(); // its button at (100..300, 1720..1820)
+        var cover = new SceneObject("cover").AddComponent<Cover>();
+        cover.GuiOrder = 10;
+        host.Step();
+        host.Host.Pointer.Tap(new Vector2(200f, 1770f));
+        host.Step(3);
+        Assert.Equal(0, under.Clicks);
+        host.Host.Pointer.Tap(new Vector2(450f, 1920f - 1050f)); // the covering window's own button still works
+        host.Step(3);
+        Assert.Equal(1, cover.Clicks);
+    }
 }
