@@ -39,7 +39,8 @@ public static class HeadlessRunner
             host.LoadFirstScene(scene);
             var stats = options.Bench ? new FrameStatistics() : null;
             int frames = RunFrames(host, options.Frames, dt, stats);
-            output.WriteLine($"Skyguard ran {frames} frames headless in scene '{scene}' (data in {dataDirectory}).");
+            string ended = Platform.Scenes.SceneManager.ActiveScene?.Name ?? scene;
+            output.WriteLine($"Skyguard ran {frames} frames headless from scene '{scene}' to scene '{ended}' (data in {dataDirectory}).");
             stats?.Report(output);
             return 0;
         }

@@ -79,7 +79,7 @@ public class CommandLineTests
         int code = Launcher.Run(new[] { "--headless", "--frames", "30", "--data-dir", dir.Path, "--bench" }, output, error);
         Assert.True(code == 0, error.ToString());
         Assert.Contains("ran 30 frames", output.ToString());
-        Assert.Contains("'Loading'", output.ToString());
+        Assert.Contains("from scene 'Loading'", output.ToString());
         Assert.Contains("p99", output.ToString());
         Assert.True(File.Exists(Path.Combine(dir.Path, "logs", "skyguard.log")));
     }
