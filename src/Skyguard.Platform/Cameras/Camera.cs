@@ -60,6 +60,22 @@ public class Camera : Component
         }
     }
 
+    /// <summary>Enabled cameras in the order they draw: lower depth first, equal depths in the order enabled.</summary>
+    public static void GetCamerasInDrawOrder(List<Camera> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        for (int i = 0; i < s_All.Count; i++)
+        {
+            var c = s_All[i];
+            if (!c.IsActiveAndEnabled) continue;
+            int at = results.Count;
+            results.Add(c);
+            while (at > 0 && results[at - 1].Depth > c.Depth) { results[at] = results[at - 1]; at--; }
+            results[at] = c;
+        }
+    }
+
     protected internal override void OnEnable() => s_All.Add(this);
     protected internal override void OnDisable() => s_All.Remove(this);
 
@@ -91,6 +107,34 @@ public class Camera : Component
             Matrix4x4.Invert(world, out var view);
             return view;
         }
+    }
+
+    public int PixelWidth => (int)MathF.Round(PixelRect.Width);
+    public int PixelHeight => (int)MathF.Round(PixelRect.Height);
+
+    /// <summary>
+    /// Camera space → clip space for this camera's field of view, aspect and clip planes
+    /// (row vectors, x right, y up, depth 0 at the near plane and 1 at the far plane).
+    /// </summary>
+    public Matrix4x4 ProjectionMatrix
+    {
+        get
+        {
+            float tan = MathF.Tan(FieldOfView * 0.5f * Euler.Deg2Rad);
+            float n = MathF.Max(1e-4f, NearClip), f = MathF.Max(n + 1e-4f, FarClip);
+            return new Matrix4x4(
+                1f / (tan * Aspect), 0f, 0f, 0f,
+                0f, 1f / tan, 0f, 0f,
+                0f, 0f, f / (f - n), 1f,
+                0f, 0f, -n * f / (f - n), 0f);
+        }
+    }
+
+    /// <summary>Whether a world point lies inside the view (in front, between the clip planes, within the viewport).</summary>
+    public bool IsInView(Vector3 world)
+    {
+        var v = WorldToViewportPoint(world);
+        return v.Z >= NearClip && v.Z <= FarClip && v.X >= 0f && v.X <= 1f && v.Y >= 0f && v.Y <= 1f;
     }
 
     /// <summary>Camera space → viewport (0..1, bottom-left) and depth along forward.</summary>
