@@ -14,9 +14,12 @@ public sealed class Slider : Selectable
     private float _value;
     private float _min, _max = 1f;
 
-    public RectTransform? FillRect { get; set; }
-    public RectTransform? HandleRect { get; set; }
-    public SliderDirection Direction { get; set; } = SliderDirection.LeftToRight;
+    private RectTransform? _fill, _handle;
+    private SliderDirection _direction = SliderDirection.LeftToRight;
+
+    public RectTransform? FillRect { get => _fill; set { _fill = value; UpdateVisuals(); } }
+    public RectTransform? HandleRect { get => _handle; set { _handle = value; UpdateVisuals(); } }
+    public SliderDirection Direction { get => _direction; set { _direction = value; UpdateVisuals(); } }
     public bool WholeNumbers { get; set; }
     public UIEvent<float> OnValueChanged { get; } = new();
 
