@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Skyguard.Content.Scenes;
 using Skyguard.Desktop.CommandLine;
 using Skyguard.Platform.Application;
@@ -29,8 +30,9 @@ public static class HeadlessRunner
         float dt = options.FixedDelta ?? DefaultFixedDelta;
         Log.Console = output;
         Log.ConsoleLevel = LogLevel.Warning;
-        ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; AppServices.Quit(); };
-        Console.CancelKeyPress += onCancel;
+        // Ctrl+C and a termination request end the run like a quit: the frame finishes, files are whole.
+        using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
+        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
         using var host = new HeadlessHost(dataDirectory, catalog, dt, options.Seed ?? DefaultSeed,
             screenWidth: options.Width ?? 540, screenHeight: options.Height ?? 960);
         try
@@ -53,9 +55,14 @@ public static class HeadlessRunner
         }
         finally
         {
-            Console.CancelKeyPress -= onCancel;
             Log.Console = null;
         }
+    }
+
+    private static void QuitOnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        AppServices.Quit();
     }
 
     private static int RunFrames(HeadlessHost host, int? frameLimit, float dt, FrameStatistics? stats)
