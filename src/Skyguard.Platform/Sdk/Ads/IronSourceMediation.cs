@@ -8,7 +8,7 @@ namespace Skyguard.Platform.Sdk.Ads;
 /// <summary>
 /// The local ad mediation: initialised with an app key, it loads banners, interstitials and
 /// rewarded videos after a latency in real time, reports readiness, shows a full-screen ad
-/// (drawn by <see cref="MediationAdWindow"/>) that runs for its length, and raises every
+/// (drawn by <see cref="MediationAdWindow"/> on a persistent object) that runs for its length, and raises every
 /// lifecycle event plus an impression record with revenue for each ad shown. Rewarded videos
 /// load by themselves after initialisation and after each one is closed. Events are raised on
 /// the main thread, at the start of a frame or inside the call that causes them.
@@ -21,7 +21,7 @@ public static partial class IronSourceMediation
     private static int s_Impressions;
 
     private static Load s_Banner, s_Interstitial, s_Rewarded;
-    private static bool s_BannerRequested, s_BannerVisible, s_BannerImpressionSent;
+    private static bool s_BannerVisible, s_BannerImpressionSent;
 
     static IronSourceMediation() => EngineRuntime.RegisterReset(Reset);
 
@@ -52,8 +52,20 @@ public static partial class IronSourceMediation
         s_AppKey = appKey;
         s_Random = new Random(Rng.Seed);
         FrameSystems.Add(s_Ticker);
+        EnsureWindow();
         Log.Info("ironSource: initialised (local mediation).");
         StartLoad(ref s_Rewarded, Settings.RewardedLoadSeconds);
+    }
+
+    /// <summary>The persistent object that draws the ads.</summary>
+    public static MediationAdWindow? Window { get; private set; }
+
+    private static void EnsureWindow()
+    {
+        if (Window is not null && Engine.Live.Is(Window)) return;
+        var host = new Engine.SceneObject("ironSource Ad Window");
+        Engine.SceneObject.MarkPersistent(host);
+        Window = host.AddComponent<MediationAdWindow>();
     }
 
     #region banner
@@ -62,7 +74,6 @@ public static partial class IronSourceMediation
         if (!IsInitialized) return;
         BannerSize = size;
         BannerPosition = position;
-        s_BannerRequested = true;
         s_BannerImpressionSent = false;
         StartLoad(ref s_Banner, Settings.BannerLoadSeconds);
     }
@@ -78,7 +89,6 @@ public static partial class IronSourceMediation
     public static void DestroyBanner()
     {
         s_Banner = default;
-        s_BannerRequested = false;
         s_BannerVisible = false;
     }
 
@@ -168,8 +178,9 @@ public static partial class IronSourceMediation
     private static void Reset()
     {
         s_AppKey = null;
+        Window = null;
         s_Banner = s_Interstitial = s_Rewarded = default;
-        s_BannerRequested = s_BannerVisible = s_BannerImpressionSent = false;
+        s_BannerVisible = s_BannerImpressionSent = false;
         s_Impressions = 0;
         ActiveAd = null;
         IntegrationValidated = false;
