@@ -15,16 +15,15 @@ internal sealed class FenceShape(TerrainStyle style) : BattlefieldShape(style)
 
     public override Color32 Color(TerrainPoint p)
     {
-        float r = MathF.Sqrt(p.Position.X * p.Position.X + p.Position.Z * p.Position.Z);
-        // A worn dirt yard inside the fence, grass outside.
-        if (r < FenceRadius - 6f && Noise.At(p.Position.X * 0.06f, p.Position.Z * 0.06f) > 0.35f)
-            return Color32.Lerp(Style.Rock, Shade(Style.Rock, 1.1f), Noise.At(p.Position.X * 0.2f, p.Position.Z * 0.2f));
         return Color32.Lerp(Style.Low, Style.High, Noise.At(p.Position.X * 0.025f, p.Position.Z * 0.025f));
     }
 
     public override void AddProps(MeshBuilder props, HeightField ground, Random random)
     {
         var metal = Style.Accent;
+        // A gravel track inside the fence and a worn apron around the turret.
+        props.Annulus(new Vector3(0, 0.15f, 0), FenceRadius - 18f, FenceRadius - 10f, 48, Style.Rock);
+        props.Disc(new Vector3(0, 0.1f, 0), 12f, 24, Color32.Lerp(Style.Rock, Style.Accent, 0.5f));
         for (int i = 0; i < FencePosts; i++)
         {
             float a0 = i * MathF.Tau / FencePosts, a1 = (i + 1) * MathF.Tau / FencePosts;
@@ -46,7 +45,7 @@ internal sealed class FenceShape(TerrainStyle style) : BattlefieldShape(style)
         {
             var at = Spot(ground, random, ClearingRadius + 5f, FenceRadius - 8f);
             if (i % 2 == 0) SandbagWall(props, at, (float)random.NextDouble() * MathF.Tau);
-            else props.Box(at + new Vector3(0, 0.8f, 0), new Vector3(1.6f, 1.6f, 1.6f), new Color32(122, 98, 60));
+            else Crates(props, at, random);
         }
     }
 
@@ -84,6 +83,14 @@ internal sealed class FenceShape(TerrainStyle style) : BattlefieldShape(style)
         b.Pop();
         b.Box(at + new Vector3(0, 0.1f, 0), new Vector3(40.5f, 0.2f, 24.5f), Shade(Style.Rock, 0.6f));
         b.Box(at + new Vector3(-20.2f, 5f, 0), new Vector3(0.4f, 10f, 14f), new Color32(58, 64, 60));
+    }
+
+    private static void Crates(MeshBuilder b, Vector3 at, Random random)
+    {
+        var wood = new Color32(128, 100, 62);
+        b.Box(at + new Vector3(0, 1f, 0), new Vector3(2f, 2f, 2f), wood);
+        b.Box(at + new Vector3(2.1f, 0.75f, 0.3f), new Vector3(1.5f, 1.5f, 1.5f), Shade(wood, 0.85f));
+        if (random.Next(2) == 0) b.Box(at + new Vector3(0.3f, 2.6f, 0.1f), new Vector3(1.2f, 1.2f, 1.2f), Shade(wood, 1.1f));
     }
 
     private void SandbagWall(MeshBuilder b, Vector3 at, float yaw)

@@ -6,7 +6,7 @@ namespace Skyguard.Content.Battlefields;
 /// <summary>Ochre dunes with red-rock mesas on the horizon, cacti and stones.</summary>
 internal sealed class SandShape(TerrainStyle style) : BattlefieldShape(style)
 {
-    private const float MesaRing = 420f;
+    private const float MesaRing = 300f;
 
     public override float Height(float x, float z)
     {
@@ -22,9 +22,9 @@ internal sealed class SandShape(TerrainStyle style) : BattlefieldShape(style)
         float r = MathF.Sqrt(x * x + z * z);
         if (r < MesaRing) return 0f;
         float n = Noise.Fractal(x + 5000f, z - 3000f, 220f, 2);
-        float plateau = Math.Clamp((n - 0.55f) * 12f, 0f, 1f);
+        float plateau = Math.Clamp((n - 0.5f) * 10f, 0f, 1f);
         float ramp = Math.Clamp((r - MesaRing) / 120f, 0f, 1f);
-        return plateau * ramp * (60f + Style.Relief * 3f);
+        return plateau * ramp * (70f + Style.Relief * 3f);
     }
 
     public override Color32 Color(TerrainPoint p)
@@ -40,8 +40,8 @@ internal sealed class SandShape(TerrainStyle style) : BattlefieldShape(style)
         for (int i = 0; i < Style.PropCount; i++)
         {
             var at = Spot(ground, random, ClearingRadius + 15f, 380f);
-            if (i % 3 == 0) Rock(props, at, 1.5f + (float)random.NextDouble() * 3f, Style.Detail, random);
-            else Cactus(props, at, 4f + (float)random.NextDouble() * 4f, random);
+            if (i % 3 == 0) Rock(props, at, 2.5f + (float)random.NextDouble() * 5f, Style.Detail, random);
+            else Cactus(props, at, 8f + (float)random.NextDouble() * 7f, random);
         }
     }
 
@@ -54,8 +54,8 @@ internal sealed class SandShape(TerrainStyle style) : BattlefieldShape(style)
         float armAt = height * (0.45f + (float)random.NextDouble() * 0.2f);
         var elbow = at + new Vector3(side * height * 0.22f, armAt, 0);
         b.Push(at + new Vector3(0, armAt, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -side * MathF.PI / 2f));
-        b.Cylinder(Vector3.Zero, height * 0.06f, height * 0.22f, 5, green);
+        b.Cylinder(Vector3.Zero, height * 0.07f, height * 0.24f, 5, green);
         b.Pop();
-        b.Cylinder(elbow, height * 0.06f, height * 0.3f, 5, Shade(green, 0.9f));
+        b.Cylinder(elbow, height * 0.07f, height * 0.32f, 5, Shade(green, 0.9f));
     }
 }

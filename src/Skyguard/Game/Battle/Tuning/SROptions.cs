@@ -1,6 +1,6 @@
-using System.ComponentModel;
 using Skyguard.Framework.DI;
 using Skyguard.Game.Flow.Levels;
+using Skyguard.Platform.DebugPanel;
 using Skyguard.Platform.Engine;
 using Skyguard.Platform.Hosting;
 
@@ -22,8 +22,18 @@ public sealed class SROptions
     /// <summary>The run's options object; created once the first scene has loaded.</summary>
     public static SROptions? Current { get; internal set; }
 
-    /// <summary>Creates the run's options object on first call; later calls keep the one there is.</summary>
-    public static SROptions EnsureCreated() => Current ??= new SROptions();
+    /// <summary>
+    /// Creates the run's options object on first call and lists it in the debug options panel;
+    /// later calls keep the one there is.
+    /// </summary>
+    public static SROptions EnsureCreated()
+    {
+        if (Current is not null) return Current;
+        var options = new SROptions { HidePanel = DebugOptionsPanel.Hide };
+        DebugOptionsPanel.AddOptions(options);
+        Current = options;
+        return options;
+    }
 
     public bool IsHaveCustomSettings;
 
@@ -49,7 +59,7 @@ public sealed class SROptions
     [Category("Turel_Rocket_settings")] public float Rocket_FireRate { get => _rocketFireRate; set => _rocketFireRate = value; }
     [Category("Turel_Rocket_settings")] public float Rocket_Damage { get => _rocketDamage; set => _rocketDamage = value; }
 
-    /// <summary>Hides the debug options panel; set by whoever registers this object with the panel.</summary>
+    /// <summary>Hides the debug options panel after an action that restarts the battle.</summary>
     internal Action? HidePanel { get; set; }
 
     [Category("Apply Settings")]
