@@ -7,8 +7,8 @@ using Skyguard.Platform.Engine;
 namespace Skyguard.Content.Scenes;
 
 /// <summary>
-/// The first scene (build index 0): a camera over an empty stage while the game starts. It
-/// creates the run's debug options and leads into the main scene.
+/// The first scene (build index 0): the loading screen while the game starts. It creates the
+/// run's debug options and, once the app services are up, leads into the main scene.
 /// </summary>
 public static class LoadingScene
 {
@@ -23,6 +23,7 @@ public static class LoadingScene
         var camera = cameraObject.AddComponent<Camera>();
         camera.ClearColor = System.Drawing.Color.FromArgb(255, 18, 28, 48);
 
-        new SceneObject("Loading").AddComponent<LoadingView>();
+        LoadingScreen.Build();
+        new SceneObject("Loading").AddComponent<LoadingMainScene>();
     }
 }

@@ -1,30 +1,23 @@
-using Skyguard.Apps.Integration;
 using Skyguard.Platform.Application;
 using Skyguard.Platform.Engine;
 using Skyguard.Platform.Routines;
+using Skyguard.Platform.UI;
 
 namespace Skyguard.Game.Flow;
 
-/// <summary>The loading screen: shows the version, then leads into the main scene after a short pause.</summary>
+/// <summary>A loading screen that shows the version, then leads into the main scene (by name) after a short pause.</summary>
 public sealed class LoadingView : Component
 {
     private const float DelayBeforeMain = 0.1f;
 
-    /// <summary>The version shown, for whoever draws the label.</summary>
-    public string VersionText { get; private set; } = "";
+    public Label? _versionText;
 
     protected override void Awake()
     {
-        VersionText = AppServices.version;
+        if (_versionText is not null) _versionText.Text = AppServices.version;
     }
 
-    protected override void Start()
-    {
-        // The engine has started the app services with the first scene already; this call is
-        // the loading screen's own guarantee and does nothing then.
-        AppsIntegration.Initialize();
-        StartRoutine(LoadMain());
-    }
+    protected override void Start() => StartRoutine(LoadMain());
 
     private static IEnumerator<object?> LoadMain()
     {
