@@ -117,16 +117,37 @@ internal static partial class PhysicsScene
         for (int i = 0; i < s_Joints.Count; i++) s_Joints[i].EnsureConstraints();
     }
 
+    private static readonly List<(Rigidbody body, int depth)> s_WriteOrder = new(32);
+
+    /// <summary>
+    /// Dynamic bodies move their objects, parents before children: a parent written after its
+    /// child would carry the child away from where its own body put it.
+    /// </summary>
     private static void WriteBack()
     {
+        s_WriteOrder.Clear();
         for (int i = 0; i < s_Bodies.Count; i++)
         {
             var rb = s_Bodies[i];
-            if (rb.Body is not { } b || rb.IsKinematic) continue;
+            if (rb.Body is null || rb.IsKinematic) continue;
+            int depth = 0;
+            for (var p = rb.Transform.Parent; p is not null; p = p.Parent) depth++;
+            int at = s_WriteOrder.Count;
+            s_WriteOrder.Add((rb, depth));
+            while (at > 0 && s_WriteOrder[at - 1].depth > depth) { s_WriteOrder[at] = s_WriteOrder[at - 1]; at--; }
+            s_WriteOrder[at] = (rb, depth);
+        }
+        for (int i = 0; i < s_WriteOrder.Count; i++)
+        {
+            var rb = s_WriteOrder[i].body;
+            var b = rb.Body!;
             if (!b.IsActive && rb.SyncedVersion == rb.Transform.Version) continue;
             rb.Transform.SetPositionAndRotation(b.Position, b.Orientation);
-            rb.SyncedVersion = rb.Transform.Version;
         }
+        // Versions are taken once every object has moved, so that a parent's move is not
+        // mistaken for someone teleporting its child.
+        for (int i = 0; i < s_WriteOrder.Count; i++) s_WriteOrder[i].body.SyncedVersion = s_WriteOrder[i].body.Transform.Version;
+        s_WriteOrder.Clear();
     }
 
     private static void CollectContacts()

@@ -231,3 +231,43 @@ public class PhysicsTests : EngineHostTest
         Assert.InRange(swing, 30f, 45f);   // it sags under gravity until the cone stops it
     }
 }
+
+public class RagdollHierarchyTests : EngineHostTest
+{
+    public RagdollHierarchyTests() : base(frameTime: 0.02f) { }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]   // the limb's body made before the torso's
+    public void Bodies_nested_in_one_hierarchy_each_keep_the_pose_their_simulation_gives_them(bool torsoFirst)
+    {
+        new SceneObject("ground").AddComponent<PlaneCollider>();
+        var pilot = new SceneObject("pilot");
+        pilot.Transform.Position = new Vector3(0, 6, 0);
+        pilot.AddComponent<BoxCollider>().Size = new Vector3(1f, 2f, 0.5f);
+        var arm = new SceneObject("arm", pilot.Transform);
+        arm.Transform.LocalPosition = new Vector3(1.25f, 0.5f, 0f);
+        arm.AddComponent<BoxCollider>().Size = new Vector3(1.5f, 0.3f, 0.3f);
+        Rigidbody torso, armBody;
+        if (torsoFirst) { torso = pilot.AddComponent<Rigidbody>(); armBody = arm.AddComponent<Rigidbody>(); }
+        else { armBody = arm.AddComponent<Rigidbody>(); torso = pilot.AddComponent<Rigidbody>(); }
+        var joint = arm.AddComponent<BallSocketJoint>();
+        joint.ConnectedBody = torso;
+        joint.Anchor = new Vector3(-0.75f, 0f, 0f);
+        joint.SwingLimit = 60f;
+        torso.AddForce(new Vector3(2f, 0f, 1f), ForceMode.Impulse);
+
+        var maxGap = 0f;
+        for (int i = 0; i < 200; i++)
+        {
+            Host.Step();
+            // The shoulder on the arm and the same point on the torso stay together.
+            var onArm = arm.Transform.TransformPoint(new Vector3(-0.75f, 0f, 0f));
+            var onTorso = pilot.Transform.TransformPoint(new Vector3(0.5f, 0.5f, 0f));
+            maxGap = MathF.Max(maxGap, Vector3.Distance(onArm, onTorso));
+            Assert.True(Vector3.Distance(armBody.Position, arm.Transform.Position) < 1e-3f, $"frame {i}: the arm's object left its body");
+        }
+        Assert.True(maxGap < 0.15f, $"the shoulder opened by {maxGap}");
+        Assert.True(pilot.Transform.Position.Y < 2f, "the pilot fell to the ground");
+    }
+}
