@@ -38,7 +38,16 @@ public sealed class Canvas : Component
     /// <summary>Canvas units → screen pixels.</summary>
     public Matrix3x2 CanvasToScreen { get; private set; } = Matrix3x2.Identity;
 
-    public RectTransform RectTransform => _rect ??= SceneObject.GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
+    public RectTransform RectTransform
+    {
+        get
+        {
+            if (_rect is not null) return _rect;
+            _rect = SceneObject.GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
+            _rect.Pivot = Vector2.Zero; // canvas units measured from the bottom-left corner
+            return _rect;
+        }
+    }
 
     /// <summary>A screen position (pixels, bottom-left) in canvas units from the canvas's bottom-left corner.</summary>
     public Vector2 ScreenToCanvasPoint(Vector2 screen)

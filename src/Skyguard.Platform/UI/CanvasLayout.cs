@@ -7,11 +7,16 @@ namespace Skyguard.Platform.UI;
 /// <summary>One top-down walk of a canvas: arrange layout groups, resolve rects, collect graphics to draw.</summary>
 internal static class CanvasLayout
 {
+    /// <summary>True during the walk: rect setters leave the resolving to it.</summary>
+    internal static bool InPass { get; private set; }
+
     public static void Run(Canvas canvas, List<Graphic> drawList)
     {
         var root = canvas.RectTransform;
         var layout = root.Resolve();
-        Visit(canvas, root.SceneObject, root, layout, drawList, null);
+        InPass = true;
+        try { Visit(canvas, root.SceneObject, root, layout, drawList, null); }
+        finally { InPass = false; }
     }
 
     private static void Visit(Canvas canvas, SceneObject obj, RectTransform rt, in RectLayout layout, List<Graphic> drawList, Rect? clip)

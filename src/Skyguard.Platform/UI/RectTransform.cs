@@ -9,18 +9,79 @@ namespace Skyguard.Platform.UI;
 /// Where a UI element sits inside its parent's rectangle, in canvas units:
 /// the anchors (0..1 of the parent's rect) give a reference area; the element's size is that
 /// area's size plus <see cref="SizeDelta"/>; its pivot (0..1 of its own rect) sits at the anchors'
-/// reference point plus <see cref="AnchoredPosition"/>. The object's transform adds to this:
-/// local position x/y is a further offset (what position tweens move), local scale scales about
-/// the pivot and the rotation about z turns about it — children inherit all three.
-/// Resolved values are computed from the live hierarchy whenever they are read.
+/// reference point plus <see cref="AnchoredPosition"/>.
+/// The object's transform is kept in step: its local position x/y is the pivot's position
+/// relative to the parent's pivot (canvas units), so position tweens and world positions of UI
+/// objects mean what they look like — moving the transform moves the anchored position with it,
+/// and changing the layout rewrites the transform. Local scale scales about the pivot and the
+/// rotation about z turns about it; children inherit both. A canvas's own rect has its pivot at
+/// the bottom-left corner, so with the canvas object at the origin a UI object's world position
+/// is its pivot in canvas units. Resolved values are computed from the live hierarchy when read.
 /// </summary>
 public sealed class RectTransform : Component, ISizeTarget
 {
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchoredPosition { get; set; }
-    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+    private Vector2 _anchorMin = new(0.5f, 0.5f), _anchorMax = new(0.5f, 0.5f), _pivot = new(0.5f, 0.5f);
+    private Vector2 _anchored, _sizeDelta = new(100f, 100f);
+    private Vector2 _written;
+    private bool _synced;
+
+    public Vector2 AnchorMin { get => _anchorMin; set { if (_anchorMin != value) { _anchorMin = value; Changed(); } } }
+    public Vector2 AnchorMax { get => _anchorMax; set { if (_anchorMax != value) { _anchorMax = value; Changed(); } } }
+    public Vector2 Pivot { get => _pivot; set { if (_pivot != value) { _pivot = value; Changed(); } } }
+    public Vector2 SizeDelta { get => _sizeDelta; set { if (_sizeDelta != value) { _sizeDelta = value; Changed(); } } }
+
+    public Vector2 AnchoredPosition
+    {
+        get { TakeTransformMove(); return _anchored; }
+        set { TakeTransformMove(); if (_anchored != value) { _anchored = value; Changed(); } }
+    }
+
+    protected internal override void Awake() => Changed();
+
+    /// <summary>Writes the new layout into this transform and those below at once, so no local position is stale.</summary>
+    private void Changed()
+    {
+        if (SceneObject is null || CanvasLayout.InPass) return; // the layout walk resolves every element itself
+        SyncBelow(this, Resolve());
+    }
+
+    private static void SyncBelow(RectTransform rt, in RectLayout layout)
+    {
+        var t = rt.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).SceneObject.GetComponent<RectTransform>();
+            if (child is null) continue;
+            SyncBelow(child, child.ResolveIn(layout, rt._pivot));
+        }
+    }
+
+    /// <summary>A move of the transform since the layout last wrote it becomes part of the anchored position.</summary>
+    private void TakeTransformMove()
+    {
+        if (SceneObject is null || !_synced) return;
+        var lp = Transform.LocalPosition;
+        if (lp.X == _written.X && lp.Y == _written.Y) return;
+        _anchored += new Vector2(lp.X - _written.X, lp.Y - _written.Y);
+        _written = new Vector2(lp.X, lp.Y);
+    }
+
+    /// <summary>Brings anchored position and transform into step for a pivot reference point <paramref name="basePos"/>.</summary>
+    private Vector2 Sync(Vector2 basePos)
+    {
+        var lp = Transform.LocalPosition;
+        if (!_synced)
+        {
+            // A transform placed before the element was first laid out is taken as where the pivot goes.
+            if (lp.X != 0f || lp.Y != 0f) _anchored = new Vector2(lp.X, lp.Y) - basePos;
+            _synced = true;
+        }
+        else TakeTransformMove();
+        var target = basePos + _anchored;
+        if (lp.X != target.X || lp.Y != target.Y) Transform.LocalPosition = new Vector3(target.X, target.Y, lp.Z);
+        _written = target;
+        return target;
+    }
 
     /// <summary>Anchors together: fixed to one point of the parent.</summary>
     public Vector2 Anchor { set { AnchorMin = value; AnchorMax = value; } }
@@ -113,9 +174,9 @@ public sealed class RectTransform : Component, ISizeTarget
             if (SceneObject.GetComponent<Canvas>() is { } c)
             {
                 c.UpdateScale();
-                return new RectLayout(c.Size, Matrix3x2.CreateTranslation(Pivot * c.Size));
+                return new RectLayout(c.Size, Matrix3x2.CreateTranslation(_pivot * c.Size));
             }
-            return new RectLayout(SizeDelta, LocalMatrix(AnchoredPosition));
+            return new RectLayout(_sizeDelta, LocalMatrix(Sync(Vector2.Zero)));
         }
         return ResolveIn(parent.Resolve(), parent.Pivot);
     }
@@ -125,10 +186,10 @@ public sealed class RectTransform : Component, ISizeTarget
     {
         var ps = parent.Size;
         var parentMin = -parentPivot * ps;
-        var aMin = parentMin + AnchorMin * ps;
-        var aMax = parentMin + AnchorMax * ps;
-        var size = aMax - aMin + SizeDelta;
-        var pivotPos = Vector2.Lerp(aMin, aMax, Pivot) + AnchoredPosition;
+        var aMin = parentMin + _anchorMin * ps;
+        var aMax = parentMin + _anchorMax * ps;
+        var size = aMax - aMin + _sizeDelta;
+        var pivotPos = Sync(Vector2.Lerp(aMin, aMax, _pivot));
         return new RectLayout(size, LocalMatrix(pivotPos) * parent.LocalToCanvas);
     }
 
@@ -136,11 +197,10 @@ public sealed class RectTransform : Component, ISizeTarget
     {
         var t = Transform;
         var s = t.LocalScale;
-        var lp = t.LocalPosition;
         float angle = UIGeometry.RollRadians(t.LocalRotation);
         var m = Matrix3x2.CreateScale(s.X, s.Y);
         if (angle != 0f) m *= Matrix3x2.CreateRotation(angle);
-        return m * Matrix3x2.CreateTranslation(pivotPosition.X + lp.X, pivotPosition.Y + lp.Y);
+        return m * Matrix3x2.CreateTranslation(pivotPosition.X, pivotPosition.Y);
     }
 }
 

@@ -65,13 +65,22 @@ public class RectLayoutTests
     }
 
     [Fact]
-    public void Local_position_offsets_an_element_the_way_position_tweens_move_it()
+    public void The_transform_holds_the_pivot_position_so_position_tweens_move_the_element()
     {
         using var host = new PlatformHost();
         var canvas = Canvas.Create();
-        var rt = PlatformHost.Element("money", canvas, new Vector2(0f, 1f), new Vector2(100f, 100f), new Vector2(100f, -100f));
-        float before = rt.ScreenRect.X;
-        rt.Transform.LocalPosition = new Vector3(400f, 0f, 0f);
-        Assert.Equal(before + 400f, rt.ScreenRect.X, 3);
+        var panel = PlatformHost.Element("panel", canvas, new Vector2(0.5f, 0.5f), new Vector2(600f, 400f));
+        var money = PlatformHost.Element("money", panel, new Vector2(1f, 1f), new Vector2(100f, 50f), new Vector2(-60f, -40f));
+        // The money block's pivot (its top-right corner, at the panel's top-right anchor) relative to the panel's centre.
+        Assert.Equal(new Vector3(300f - 60f, 200f - 40f, 0f), money.Transform.LocalPosition);
+        Assert.Equal(new Vector3(540f + 240f, 960f + 160f, 0f), money.Transform.Position); // canvas units from the bottom-left
+
+        var start = money.Transform.LocalPosition;
+        money.Transform.LocalPosition = start + new Vector3(400f, 0f, 0f); // what a slide-in tween writes
+        Assert.Equal(new Vector2(340f, -40f), money.AnchoredPosition);
+        Assert.Equal(540f + 240f + 400f - 100f, money.ScreenRect.X, 3);
+
+        panel.SizeDelta = new Vector2(800f, 400f); // a layout change rewrites the transform
+        Assert.Equal(400f + 340f, money.Transform.LocalPosition.X, 3);
     }
 }
