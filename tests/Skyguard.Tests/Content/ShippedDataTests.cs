@@ -50,6 +50,8 @@ public sealed class ShippedDataTests
         Assert.Equal(new[] { "Sand", "Mountains", "Fence" }, data.Battlefields.Select(b => b.Definition.Name));
         Assert.Equal(new[] { LevelType.Sand, LevelType.Mountains, LevelType.Fence }, data.Battlefields.Select(b => b.Info.LevelType));
         Assert.All(data.Battlefields, b => Assert.NotSame(b.Info.SkyboxMaterial, b.Info.SkyboxMaterial2));
+        Assert.All(data.Battlefields, b => Assert.True(b.Info.NextLevelIcon!.Primitives.Count >= 5, b.Name));
+        Assert.Equal(3, data.Battlefields.Select(b => b.Info.NextLevelIcon!.Primitives.Count).Distinct().Count());
         Assert.Equal(3, data.Levels.levelsGroup[0].totalLevels);
 
         var files = new[] { data.Modules.Money.totalCoins!.fileName, data.Modules.Progression.playerLevel!.fileName }

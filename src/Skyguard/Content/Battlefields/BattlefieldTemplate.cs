@@ -29,6 +29,7 @@ public sealed class BattlefieldTemplate : Template
             IsTestSkybox = definition.IsTestSkybox,
             SkyboxMaterial = definition.Sky,
             SkyboxMaterial2 = definition.Sky2,
+            NextLevelIcon = BattlefieldIcons.Create(definition.Name, definition.LevelType, definition.Icon),
             LevelType = definition.LevelType,
         };
         _meshes = new Lazy<(Mesh, Mesh, HeightField)>(BuildMeshes);

@@ -1,4 +1,5 @@
 using Skyguard.Platform.Scenes;
+using Skyguard.Platform.UI.Sprites;
 
 namespace Skyguard.Framework.Modules.Upgrades;
 
@@ -11,5 +12,6 @@ public abstract class UpgradeInfo
 /// <summary>The game's stage: what the item looks like from that level on.</summary>
 public sealed class CustomUpgradeInfo : UpgradeInfo
 {
+    public Sprite? Icon;
     public Template? Prefab;
 }

@@ -1,4 +1,5 @@
 using Skyguard.Platform.Rendering;
+using Skyguard.Platform.UI.Sprites;
 
 namespace Skyguard.Game.Flow.Levels;
 
@@ -9,5 +10,8 @@ public sealed class LevelInfoSO
     public bool IsTestSkybox;
     public SkyMaterial? SkyboxMaterial;
     public SkyMaterial? SkyboxMaterial2;
+
+    /// <summary>Icon of this battlefield on the progress display.</summary>
+    public Sprite? NextLevelIcon;
     public LevelType LevelType;
 }
