@@ -31,6 +31,11 @@ public sealed class TrailRenderer : Component
     public Particles.ParticleBlend Blend { get; set; } = Particles.ParticleBlend.Alpha;
     /// <summary>Off: no new points are added; the existing ones still age away.</summary>
     public bool Emitting { get; set; } = true;
+    /// <summary>
+    /// Destroys the object once its trail has faded away completely (a trail left behind by a
+    /// destroyed airplane finishes on its own and then goes).
+    /// </summary>
+    public bool Autodestruct { get; set; }
 
     /// <summary>At most this many points are kept (older ones drop first).</summary>
     public int Capacity
@@ -79,7 +84,13 @@ public sealed class TrailRenderer : Component
     internal void Advance()
     {
         float now = Timing.Time.time;
+        bool had = _count > 0;
         while (_count > 0 && now - _points[_head].Time >= Time) { _head = (_head + 1) % _points.Length; _count--; }
+        if (Autodestruct && had && _count == 0)
+        {
+            SceneObject.Destroy(SceneObject);
+            return;
+        }
         if (!Emitting) return;
         var pos = Transform.Position;
         // Measured from the last point laid, even once it has aged away: an object standing

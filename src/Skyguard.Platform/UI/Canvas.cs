@@ -105,6 +105,17 @@ public sealed class Canvas : Component
         ScaleFactor = MathF.Exp(logW + (logH - logW) * match);
         Size = new Vector2(w / ScaleFactor, sh / ScaleFactor);
         CanvasToScreen = Matrix3x2.CreateScale(ScaleFactor) * Matrix3x2.CreateTranslation(x, 0f);
+        // The canvas object stands where its picture is: world positions of UI objects are then
+        // screen pixels, so a UI element can be put at a camera's screen point directly.
+        var t = Transform;
+        if (t.Parent is null)
+        {
+            var pos = new Vector3(x, 0f, 0f);
+            var scale = new Vector3(ScaleFactor, ScaleFactor, 1f);
+            if (t.LocalPosition != pos) t.LocalPosition = pos;
+            if (t.LocalScale != scale) t.LocalScale = scale;
+            if (t.LocalRotation != Quaternion.Identity) t.LocalRotation = Quaternion.Identity;
+        }
     }
 
     /// <summary>

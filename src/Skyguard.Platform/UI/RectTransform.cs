@@ -14,9 +14,10 @@ namespace Skyguard.Platform.UI;
 /// relative to the parent's pivot (canvas units), so position tweens and world positions of UI
 /// objects mean what they look like — moving the transform moves the anchored position with it,
 /// and changing the layout rewrites the transform. Local scale scales about the pivot and the
-/// rotation about z turns about it; children inherit both. A canvas's own rect has its pivot at
-/// the bottom-left corner, so with the canvas object at the origin a UI object's world position
-/// is its pivot in canvas units. Resolved values are computed from the live hierarchy when read.
+/// rotation about z turns about it; children inherit both. A root canvas keeps its object at its
+/// screen corner scaled by its scale factor, so a UI object's world position is its pivot in
+/// screen pixels (bottom-left origin): setting it to a camera's screen point puts the element
+/// there. Resolved values are computed from the live hierarchy when read.
 /// </summary>
 public sealed class RectTransform : Component, ISizeTarget
 {

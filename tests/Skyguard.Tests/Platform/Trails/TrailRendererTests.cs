@@ -54,4 +54,17 @@ public class TrailRendererTests
         Assert.Equal(13f, trail.GetPoint(0).Position.X, 4);
         Assert.Equal(20f, trail.GetPoint(7).Position.X, 4);
     }
+
+    [Fact]
+    public void A_left_behind_trail_with_autodestruct_goes_once_it_has_faded()
+    {
+        using var host = new PlatformHost();
+        var trail = new SceneObject("smoke trail").AddComponent<TrailRenderer>();
+        trail.Time = 0.2f;
+        trail.Autodestruct = true;
+        for (int i = 1; i <= 5; i++) { trail.Transform.Position = new Vector3(i, 0f, 0f); host.Step(); }
+        Assert.True(Live.Is(trail.SceneObject));
+        host.Host.StepSeconds(0.3f);
+        Assert.False(Live.Is(trail.SceneObject));
+    }
 }

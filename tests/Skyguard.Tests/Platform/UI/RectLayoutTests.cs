@@ -83,4 +83,19 @@ public class RectLayoutTests
         panel.SizeDelta = new Vector2(800f, 400f); // a layout change rewrites the transform
         Assert.Equal(400f + 340f, money.Transform.LocalPosition.X, 3);
     }
+
+    [Fact]
+    public void A_world_position_is_a_screen_pixel_so_an_element_can_be_put_on_a_screen_point()
+    {
+        using var host = new PlatformHost(540, 960); // canvas scale 0.5
+        var canvas = Canvas.Create();
+        var marker = PlatformHost.Element("marker", canvas, new Vector2(0.5f, 0.5f), new Vector2(40f, 40f));
+        marker.Pivot = new Vector2(0.5f, 0.5f);
+        Assert.Equal(new Vector3(270f, 480f, 0f), marker.Transform.Position);
+        marker.Transform.Position = new Vector3(100f, 700f, 0f);
+        var r = marker.ScreenRect;
+        Assert.Equal(100f, r.X + r.Width / 2f, 3);
+        Assert.Equal(700f, r.Y + r.Height / 2f, 3);
+        Assert.Equal(20f, r.Width, 3);
+    }
 }
