@@ -37,10 +37,10 @@ internal sealed class FenceShape(TerrainStyle style) : BattlefieldShape(style)
         }
         for (int i = 0; i < 4; i++)
         {
-            float a = MathF.PI / 4f + i * MathF.PI / 2f;
+            float a = MathF.PI / 2f + 0.22f + i * MathF.PI / 2f;
             Watchtower(props, OnGround(ground, MathF.Cos(a) * (FenceRadius + 6f), MathF.Sin(a) * (FenceRadius + 6f)));
         }
-        Hangar(props, OnGround(ground, 170f, 150f));
+        Hangar(props, OnGround(ground, -120f, 250f));
         for (int i = 0; i < Style.PropCount; i++)
         {
             var at = Spot(ground, random, ClearingRadius + 5f, FenceRadius - 8f);
