@@ -19,6 +19,8 @@ public readonly struct Tween
         _generation = core.Generation;
     }
 
+    internal TweenCore? ActiveCore => Core;
+
     private TweenCore? Core => _core is not null && _core.InUse && _core.Generation == _generation && !_core.Killed ? _core : null;
 
     /// <summary>The tween exists and has not been killed or completed.</summary>

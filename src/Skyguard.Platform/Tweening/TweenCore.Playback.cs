@@ -51,6 +51,7 @@ internal sealed partial class TweenCore
             if (Killed) return;
         }
         Killed = true;
+        if (Kind == TweenKind.Sequence) KillChildren();
         OnKill?.Invoke();
     }
 
@@ -105,6 +106,7 @@ internal sealed partial class TweenCore
         if (OnCompleteWithState is not null) OnCompleteWithState(CompleteState!);
         if (Killed) return;
         Killed = true;
+        if (Kind == TweenKind.Sequence) KillChildren();
         OnKill?.Invoke();
     }
 
@@ -113,6 +115,7 @@ internal sealed partial class TweenCore
     {
         bool backwards = LoopType == LoopType.Yoyo && (loop & 1) == 1;
         float eased = Easing.Evaluate(Ease, backwards ? 1f - t : t);
+        if (Kind == TweenKind.Sequence) { ApplySequence(loop, (double)Math.Clamp(eased, 0f, 1f) * Duration); return; }
         if (Kind is TweenKind.ShakePosition or TweenKind.ShakeLocalPosition) { WriteShake(Math.Clamp(eased, 0f, 1f)); return; }
         if (Kind is TweenKind.Rotation or TweenKind.LocalRotation) { WriteRotation(eased); return; }
         var value = Start + Change * eased;
@@ -123,6 +126,7 @@ internal sealed partial class TweenCore
     /// <summary>Start and change from the target's current value and the from/relative settings.</summary>
     public void PrepareValues()
     {
+        if (Kind is TweenKind.Sequence or TweenKind.Interval) { ValuesReady = true; return; }
         if (Relative && Kind is TweenKind.Rotation or TweenKind.LocalRotation)
         {
             // A relative turn is a change of Euler angles: 360° about z is a whole turn, not none.

@@ -66,8 +66,18 @@ internal sealed partial class TweenCore
     public float ShakeRandomness;
     public bool ShakeFadeOut;
 
+    // Sequence: the timeline it owns, or the sequence that owns it.
+    public TweenCore? Parent;
+    public List<SequenceItem>? Items;
+    public double SequenceTime;
+    public int SequenceLoop = -1;
+    public float LastAppendStart;
+
     public void Reset()
     {
+        Parent = null;
+        Items?.Clear();
+        SequenceTime = 0; SequenceLoop = -1; LastAppendStart = 0f;
         Killed = Paused = Completed = false;
         Kind = TweenKind.Interval;
         Target = null; Getter = null; Setter = null;

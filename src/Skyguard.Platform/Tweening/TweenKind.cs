@@ -27,4 +27,6 @@ internal enum TweenKind : byte
     ShakeLocalPosition,
     /// <summary>Only time passes: a pause with callbacks.</summary>
     Interval,
+    /// <summary>Other tweens played one after another or together on one timeline.</summary>
+    Sequence,
 }

@@ -27,8 +27,8 @@ internal sealed class TweenSystem : IFrameSystem
         get
         {
             int n = 0;
-            for (int i = 0; i < _active.Count; i++) if (!_active[i].Killed) n++;
-            for (int i = 0; i < _added.Count; i++) if (!_added[i].Killed) n++;
+            for (int i = 0; i < _active.Count; i++) if (!_active[i].Killed && _active[i].Parent is null) n++;
+            for (int i = 0; i < _added.Count; i++) if (!_added[i].Killed && _added[i].Parent is null) n++;
             return n;
         }
     }
@@ -55,7 +55,7 @@ internal sealed class TweenSystem : IFrameSystem
             for (int i = 0; i < count; i++)
             {
                 var core = _active[i];
-                if (core.Killed) continue;
+                if (core.Killed || core.Parent is not null) continue;   // a sequence plays its own tweens
                 if (core.TargetIsGone) { core.Kill(false); continue; }
                 core.Advance(core.Unscaled ? udt : dt);
             }
@@ -71,19 +71,25 @@ internal sealed class TweenSystem : IFrameSystem
         for (int read = 0; read < _active.Count; read++)
         {
             var core = _active[read];
+            if (core.Parent is not null) continue;   // owned by its sequence from now on
             if (core.Killed) { Recycle(core); continue; }
             _active[write++] = core;
         }
         _active.RemoveRange(write, _active.Count - write);
         for (int i = 0; i < _added.Count; i++)
         {
-            if (_added[i].Killed) Recycle(_added[i]); else _active.Add(_added[i]);
+            var core = _added[i];
+            if (core.Parent is not null) continue;
+            if (core.Killed) Recycle(core); else _active.Add(core);
         }
         _added.Clear();
     }
 
     private void Recycle(TweenCore core)
     {
+        if (core.Items is { } items)
+            for (int i = 0; i < items.Count; i++)
+                if (items[i].Child is { } child) Recycle(child);
         core.InUse = false;
         core.Reset();
         _pool.Push(core);
@@ -102,7 +108,7 @@ internal sealed class TweenSystem : IFrameSystem
         for (int i = 0; i < list.Count; i++)
         {
             var core = list[i];
-            if (core.Killed || !ReferenceEquals(core.Target, target)) continue;
+            if (core.Killed || core.Parent is not null || !ReferenceEquals(core.Target, target)) continue;
             core.Kill(complete);
             n++;
         }
@@ -111,8 +117,8 @@ internal sealed class TweenSystem : IFrameSystem
 
     public void KillAll(bool complete)
     {
-        for (int i = 0; i < _active.Count; i++) _active[i].Kill(complete);
-        for (int i = 0; i < _added.Count; i++) _added[i].Kill(complete);
+        for (int i = 0; i < _active.Count; i++) if (_active[i].Parent is null) _active[i].Kill(complete);
+        for (int i = 0; i < _added.Count; i++) if (_added[i].Parent is null) _added[i].Kill(complete);
     }
 
     public bool IsTweening(object target)
@@ -137,8 +143,8 @@ internal sealed class TweenSystem : IFrameSystem
     /// <summary>Forgets every tween without callbacks (a fresh engine start).</summary>
     private void Clear()
     {
-        foreach (var core in _active) Recycle(core);
-        foreach (var core in _added) Recycle(core);
+        foreach (var core in _active) if (core.Parent is null) Recycle(core);
+        foreach (var core in _added) if (core.Parent is null) Recycle(core);
         _active.Clear();
         _added.Clear();
         _ticking = false;

@@ -61,6 +61,14 @@ public static class Tweens
         return new Tween(c);
     }
 
+    /// <summary>An empty timeline to append tweens, pauses and callbacks to.</summary>
+    public static Sequence Sequence()
+    {
+        var c = Create(TweenKind.Sequence, null, default, 0f);
+        c.Ease = Ease.Linear;
+        return new Sequence(c);
+    }
+
     /// <summary>Kills every tween of <paramref name="target"/>; returns how many there were.</summary>
     public static int Kill(object target, bool complete = false) => target is null ? 0 : TweenSystem.Instance.Kill(target, complete);
 

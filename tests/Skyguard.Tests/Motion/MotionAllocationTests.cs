@@ -73,7 +73,14 @@ public class MotionAllocationTests : EngineHostTest
             tweens += 4;
         }
         var box = new float[1];
-        for (int i = 0; i < 4; i++) { Tweens.Value(0f, 1f, 1.5f, box, static (s, v) => ((float[])s)[0] = v).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.OutElastic); tweens++; }
+        var pulse = new SceneObject("sequenced").Transform;
+        Tweens.Sequence()
+            .Append(pulse.TweenScale(1.5f, 0.2f).SetEase(Ease.OutCubic))
+            .Append(pulse.TweenScale(1f, 0.2f).SetEase(Ease.InCubic))
+            .AppendInterval(0.3f)
+            .SetLoops(-1);
+        tweens++;
+        for (int i = 0; i < 3; i++) { Tweens.Value(0f, 1f, 1.5f, box, static (s, v) => ((float[])s)[0] = v).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.OutElastic); tweens++; }
         var shaken = new SceneObject("shaken").Transform;
         shaken.ShakeLocalPosition(1000f, new Vector3(0.1f, 0.05f, 0f), vibrato: 3000);
         tweens++;
