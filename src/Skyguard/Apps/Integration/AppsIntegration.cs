@@ -110,7 +110,7 @@ public static class AppsIntegration
         // data (settings file or environment) and a build without one must still play.
         if (string.IsNullOrEmpty(apiKey))
         {
-            Log.Warning("Tenjin is switched on but no API key is set (tenjinApiKey in data/" + AppsSettingsFile.FileName
+            Log.Info("Tenjin is switched on but no API key is set (tenjinApiKey in data/" + AppsSettingsFile.FileName
                 + " or " + AppsSettingsFile.TenjinKeyVariable + "); Tenjin stays off for this run.");
             return;
         }
