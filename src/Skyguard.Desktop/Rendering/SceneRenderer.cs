@@ -49,13 +49,14 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(view.GlModelView);
         Rlgl.Viewport(x, y, w, h);
 
-        if (camera.ClearColor is null && RenderSettings.Sky is { } sky) { _sky.Draw(sky, view, x, y, w, h); DrawCalls++; }
-
         Collect(camera, view);
         _shader.SetScene(view.Position);
         _instanced.SetScene(view.Position);
         Rlgl.SetCullFace(CullFront);
         DrawOpaque();
+        // The sky goes behind everything at the far plane, after the opaque meshes, so that only
+        // the pixels they left uncovered run its shader.
+        if (camera.ClearColor is null && RenderSettings.Sky is { } sky) { _sky.Draw(sky, view, x, y, w, h); DrawCalls++; }
         foreach (var pass in _passes) pass.Draw(camera, view);
         Rlgl.DrawRenderBatchActive();
         DrawBlended();

@@ -72,11 +72,11 @@ internal static class ShaderSources
         void main() { finalColor = fragColor; }
         """;
 
-    /// <summary>A quad already in clip space; the fragment shader rebuilds each pixel's view ray.</summary>
+    /// <summary>A quad already in clip space at the far plane; the fragment shader rebuilds each pixel's view ray.</summary>
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
-        void main() { gl_Position = vec4(vertexPosition.xy, 0.99999, 1.0); }
+        void main() { gl_Position = vec4(vertexPosition.xy, 0.999999, 1.0); }
         """;
 
     public const string SkyFragment = """

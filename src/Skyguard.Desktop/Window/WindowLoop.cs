@@ -1,6 +1,11 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Skyguard.Desktop.Audio;
 using Skyguard.Desktop.CommandLine;
+using Skyguard.Desktop.Rendering.Canvas;
+using Skyguard.Desktop.Rendering.Effects;
+using Skyguard.Platform.Audio;
+using Skyguard.Platform.UI;
 using Skyguard.Desktop.Diagnostics;
 using Skyguard.Desktop.Input;
 using Skyguard.Desktop.Rendering;
@@ -37,12 +42,21 @@ internal static class WindowLoop
         window.Open(options.Width ?? DefaultWidth, options.Height ?? DefaultHeight, vsync: !options.Bench);
         var fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "BebasNeue-Bold.otf"));
         var renderer = new FrameRenderer(fonts);
+        var text = new TextPainter(fonts);
+        var particles = new ParticlePass();
+        renderer.AddWorldPass(new TrailPass());
+        renderer.AddWorldPass(particles);
+        renderer.AddScreenPass(new CanvasPass(text));
+        renderer.AddScreenPass(new GuiPass(text));
+        var audio = RaylibAudioOutput.TryOpen(out var audioProblem);
         var stats = options.Bench ? new FrameStats() : null;
         try
         {
             EngineRuntime.Start(new EngineOptions(dataDirectory, options.Seed ?? DefaultSeed), catalog);
             Log.Console = output;
             Log.ConsoleLevel = LogLevel.Warning;
+            if (audio is not null) AudioOutput.Current = audio; else Log.Info(audioProblem!);
+            FontBackend.Metrics = text;
             Screen.SetSize(window.Width, window.Height);
             Pointer.SetSource(new RaylibPointerSource());
             Keyboard.SetSource(new RaylibKeyboardSource());
@@ -50,7 +64,7 @@ internal static class WindowLoop
             Backends.Window = window;
             SceneManager.LoadScene(scene);
 
-            Loop(options, window, renderer, stats);
+            Loop(options, window, renderer, audio, stats);
         }
         finally
         {
@@ -58,6 +72,10 @@ internal static class WindowLoop
             Backends.Renderer = null;
             Backends.Window = null;
             EngineRuntime.Reset();
+            FontBackend.Metrics = null!;
+            AudioOutput.Current = new RecordingAudioOutput();
+            audio?.Dispose();
+            particles.Dispose();
             renderer.Dispose();
             fonts.Dispose();
             window.Close();
@@ -66,7 +84,7 @@ internal static class WindowLoop
         return 0;
     }
 
-    private static void Loop(LaunchOptions options, DesktopWindow window, FrameRenderer renderer, FrameStats? stats)
+    private static void Loop(LaunchOptions options, DesktopWindow window, FrameRenderer renderer, RaylibAudioOutput? audio, FrameStats? stats)
     {
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
@@ -85,6 +103,7 @@ internal static class WindowLoop
             window.Poll();
             float dt = options.FixedDelta ?? (frames == 0 ? 1f / 60f : Math.Min(measured, MaxFrameDelta));
             EngineRuntime.RunFrame(dt);
+            audio?.Update();
             frames++;
 
             bool last_ = (options.Frames is { } n && frames >= n) || AppServices.QuitRequested || window.CloseRequested;

@@ -94,6 +94,20 @@ public class MeshBuilderTests
     }
 
     [Fact]
+    public void Terrain_chunks_cover_the_field_once_including_a_ragged_last_row()
+    {
+        var field = HeightField.Centered(70f, 7).Fill((x, z) => x * 0.1f + z * 0.05f);
+        var chunks = MeshBuilder.TerrainChunks(field, _ => Color32.White, 3, "t");
+        Assert.Equal(9, chunks.Count); // 3 + 3 + 1 cells each way
+        int triangles = 0;
+        foreach (var c in chunks) triangles += c.TriangleCount;
+        Assert.Equal(7 * 7 * 2, triangles);
+        Assert.Equal(3 * 3 * 2, chunks[0].TriangleCount);
+        Assert.Equal(1 * 1 * 2, chunks[^1].TriangleCount);
+        Assert.Equal(field.Max.X, chunks[^1].BoundsMax.X, 3);
+    }
+
+    [Fact]
     public void Height_outside_the_field_clamps_to_the_edge()
     {
         var field = HeightField.Centered(10f, 2).Fill((x, z) => x);

@@ -29,17 +29,18 @@ public static class ShowcaseScene
         };
         RenderSettings.UseSky(sky, Color32.FromHex("#7088A8"), Color32.FromHex("#4E4A3A"));
         RenderSettings.SunColor = Color32.FromHex("#F2E2C2");
-        RenderSettings.FogStart = 120f;
-        RenderSettings.FogEnd = 900f;
+        RenderSettings.FogStart = 160f;
+        RenderSettings.FogEnd = 1150f;
 
         var camera = new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
         camera.FieldOfView = 60f;
-        camera.FarClip = 1200f;
+        camera.FarClip = 1300f;
         camera.Transform.Position = new Vector3(0f, 9f, -17f);
         camera.Transform.Rotation = Euler.ToQuaternion(6f, 0f, 0f);
 
         var field = ShowcaseTerrain.Field();
-        Add("Terrain", new MeshBuilder().Terrain(field, ShowcaseTerrain.Color).Build("valley"), Material.Lit("terrain"), Vector3.Zero);
+        var ground = Material.Lit("terrain");
+        foreach (var chunk in MeshBuilder.TerrainChunks(field, ShowcaseTerrain.Color, 20, "valley")) Add("Terrain", chunk, ground, Vector3.Zero);
         var lake = Add("Lake", ShowcaseModels.Lake(52f), Material.Lit("water"),
             new Vector3(ShowcaseTerrain.LakeCenter.X, ShowcaseTerrain.LakeLevel, ShowcaseTerrain.LakeCenter.Y));
         _ = lake;
@@ -67,6 +68,40 @@ public static class ShowcaseScene
 
         var fighter = Add("Fighter", ShowcaseModels.Fighter(), Material.Lit("fighter"), new Vector3(0, 40, 80));
         fighter.AddComponent<ShowcaseFlight>();
+        ShowcaseEffects.WingTrails(fighter);
+
+        var blast = new Vector3(-16f, 0f, 95f);
+        blast.Y = field.GetHeight(blast.X, blast.Z);
+        ShowcaseEffects.Explosion(blast);
+
+        camera.CullingMask = ~(1 << PreviewLayer);
+        var preview = BuildPreview();
+        ShowcaseInterface.Build(preview);
+        new SceneObject("Banner").AddComponent<ShowcaseBanner>();
+    }
+
+    /// <summary>Layer of the preview stage, which only the preview camera sees.</summary>
+    public const int PreviewLayer = 8;
+
+    private static RenderTarget BuildPreview()
+    {
+        var stage = new Vector3(0f, -300f, 0f);
+        var target = new RenderTarget(192, 192);
+        var cam = new SceneObject("Preview Camera").AddComponent<Camera>();
+        cam.TargetTexture = target;
+        cam.ClearColor = System.Drawing.Color.FromArgb(255, 0x22, 0x33, 0x5E);
+        cam.CullingMask = 1 << PreviewLayer;
+        cam.FieldOfView = 35f;
+        cam.Depth = -1f;
+        cam.Transform.Position = stage + new Vector3(0f, 7f, -17f);
+        cam.Transform.Rotation = Euler.LookRotation(stage + new Vector3(0f, 1.8f, 0f) - cam.Transform.Position);
+        var model = Add("Preview Turret", ShowcaseModels.Turret(), Material.Lit("preview"), stage);
+        model.Layer = PreviewLayer;
+        model.AddComponent<ShowcaseSpin>();
+        var plinth = Add("Preview Plinth", new MeshBuilder().Cylinder(new Vector3(0, -0.6f, 0), 5.6f, 0.6f, 24, Color32.FromHex("#3B4A78")).Build("plinth"),
+            Material.Lit("preview"), stage);
+        plinth.Layer = PreviewLayer;
+        return target;
     }
 
     private static SceneObject Add(string name, Mesh mesh, Material material, Vector3 position)

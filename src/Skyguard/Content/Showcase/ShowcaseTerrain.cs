@@ -9,7 +9,7 @@ namespace Skyguard.Content.Showcase;
 /// </summary>
 internal static class ShowcaseTerrain
 {
-    public const float Size = 1800f;
+    public const float Size = 2400f;
     public const float LakeLevel = -1.2f;
     public static readonly Vector2 LakeCenter = new(-70f, 95f);
 
@@ -24,9 +24,9 @@ internal static class ShowcaseTerrain
     public static HeightField Field()
     {
         var noise = new ValueNoise(7);
-        // Finer cells near the middle would need several meshes; one 150-cell grid keeps the
-        // near ground smooth enough at 12 units a cell and the whole valley in one draw.
-        return HeightField.Centered(Size, 150).Fill((x, z) => Height(noise, x, z));
+        // 20 units a cell: the meadow round the turret is flat, and the mountains far off are
+        // the shapes that need the cells.
+        return HeightField.Centered(Size, 120).Fill((x, z) => Height(noise, x, z));
     }
 
     public static float Height(ValueNoise noise, float x, float z)
@@ -34,7 +34,7 @@ internal static class ShowcaseTerrain
         float r = MathF.Sqrt(x * x + z * z);
         float hills = noise.Fbm(x * 0.008f, z * 0.008f, 3) * 9f;
         float meadow = Smooth(40f, 120f, r);                        // flat around the turret
-        float mountains = MathF.Pow(Smooth(260f, 700f, r), 1.6f) * (170f + noise.Fbm(x * 0.004f + 3f, z * 0.004f, 4) * 150f);
+        float mountains = MathF.Pow(Smooth(280f, 820f, r), 1.5f) * (230f + noise.Fbm(x * 0.004f + 3f, z * 0.004f, 4) * 190f);
         float ridges = MathF.Abs(noise.Fbm(x * 0.012f, z * 0.012f + 9f, 3)) * Smooth(200f, 500f, r) * 40f;
         float h = hills * meadow + mountains + ridges;
         // A lake basin off to the left of the view.

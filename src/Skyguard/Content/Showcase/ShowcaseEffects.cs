@@ -1,0 +1,76 @@
+using System.Numerics;
+using Skyguard.Platform.Engine;
+using Skyguard.Platform.Graphics;
+using Skyguard.Platform.Particles;
+using Skyguard.Platform.Trails;
+
+namespace Skyguard.Content.Showcase;
+
+/// <summary>The showcase's effects: a looping ground explosion (fireball, sparks, smoke) and a fighter's wing-tip trails.</summary>
+internal static class ShowcaseEffects
+{
+    /// <summary>Loops every 2.2 s; the blast comes 1.1 s into each cycle (so a picture taken 1.5 s in shows it at its height).</summary>
+    public static SceneObject Explosion(Vector3 at)
+    {
+        var root = new SceneObject("Explosion");
+        root.Transform.Position = at;
+        // Particles leave along the object's forward: point it up.
+        root.Transform.Rotation = Euler.ToQuaternion(-90f, 0f, 0f);
+        Add(root, "Fireball", new ParticleSettings
+        {
+            Duration = 2.2f, Looping = true, MaxParticles = 60,
+            Bursts = [new ParticleBurst(1.1f, 26)],
+            Lifetime = new FloatRange(0.45f, 0.9f), StartSpeed = new FloatRange(4f, 11f), StartSize = new FloatRange(5f, 9f),
+            SpreadAngle = 70f, StartRadius = 1.5f, Drag = 2.5f, GravityModifier = -0.15f,
+            StartColorA = Color.FromBytes(255, 236, 160), StartColorB = Color.FromBytes(255, 170, 60),
+            ColorOverLife = new Gradient(new GradientKey(0f, Color.White), new GradientKey(0.35f, Color.FromBytes(255, 140, 40)), new GradientKey(1f, Color.FromBytes(120, 20, 0, 0))),
+            SizeOverLife = new FloatCurve(new CurveKey(0f, 0.5f), new CurveKey(0.25f, 1.1f), new CurveKey(1f, 1.4f)),
+            Blend = ParticleBlend.Additive, Look = ParticleLook.SoftDot,
+        });
+        Add(root, "Sparks", new ParticleSettings
+        {
+            Duration = 2.2f, Looping = true, MaxParticles = 80,
+            Bursts = [new ParticleBurst(1.1f, 40)],
+            Lifetime = new FloatRange(0.5f, 1.1f), StartSpeed = new FloatRange(14f, 30f), StartSize = new FloatRange(0.5f, 0.9f),
+            SpreadAngle = 80f, GravityModifier = 1.2f, Drag = 0.6f,
+            StartColorA = Color.FromBytes(255, 240, 180), StartColorB = Color.FromBytes(255, 190, 80),
+            ColorOverLife = Gradient.Between(Color.White, Color.FromBytes(255, 120, 30, 0)),
+            Blend = ParticleBlend.Additive, Look = ParticleLook.Spark,
+        });
+        Add(root, "Smoke", new ParticleSettings
+        {
+            Duration = 2.2f, Looping = true, MaxParticles = 60, EmissionRate = 0f,
+            Bursts = [new ParticleBurst(1.15f, 14), new ParticleBurst(1.4f, 8)],
+            Lifetime = new FloatRange(1.8f, 2.6f), StartSpeed = new FloatRange(2f, 6f), StartSize = new FloatRange(6f, 10f),
+            SpreadAngle = 50f, StartRadius = 2f, Drag = 1.2f, GravityModifier = -0.25f,
+            StartRotation = new FloatRange(0f, 360f), AngularVelocity = new FloatRange(-30f, 30f),
+            StartColorA = Color.FromBytes(70, 66, 62), StartColorB = Color.FromBytes(110, 104, 98),
+            ColorOverLife = new Gradient(new GradientKey(0f, Color.White.WithAlpha(0f)), new GradientKey(0.15f, Color.White.WithAlpha(0.85f)), new GradientKey(1f, Color.White.WithAlpha(0f))),
+            SizeOverLife = FloatCurve.Linear(0.6f, 1.8f),
+            Blend = ParticleBlend.Alpha, Look = ParticleLook.Smoke,
+        });
+        return root;
+    }
+
+    private static void Add(SceneObject root, string name, ParticleSettings settings)
+    {
+        var o = new SceneObject(name, root.Transform);
+        o.AddComponent<ParticleEffect>().Settings = settings;
+    }
+
+    /// <summary>White contrails from both wing tips of a fighter (nose along +z, wings ±4.3 on x).</summary>
+    public static void WingTrails(SceneObject fighter)
+    {
+        foreach (float x in new[] { -4.3f, 4.3f })
+        {
+            var tip = new SceneObject("Wing Trail", fighter.Transform);
+            tip.Transform.LocalPosition = new Vector3(x, -0.15f, 0f);
+            var trail = tip.AddComponent<TrailRenderer>();
+            trail.Time = 1.6f;
+            trail.Width = 0.7f;
+            trail.MinVertexDistance = 1.2f;
+            trail.WidthOverLength = FloatCurve.Linear(1f, 0.2f);
+            trail.ColorOverLength = Gradient.Between(Color.White.WithAlpha(0.8f), Color.White.WithAlpha(0f));
+        }
+    }
+}
