@@ -13,7 +13,14 @@ internal sealed class FrameStats
 
     public int Count => _ms.Count;
 
-    public void Add(double milliseconds) => _ms.Add(milliseconds);
+    private readonly List<long> _allocated = new(4096);
+
+    /// <summary>One frame: its time and the bytes the main thread had allocated when it ended.</summary>
+    public void Add(double milliseconds, long allocatedBytes)
+    {
+        _ms.Add(milliseconds);
+        _allocated.Add(allocatedBytes);
+    }
 
     public static double Percentile(List<double> sorted, double p)
     {
@@ -30,7 +37,10 @@ internal sealed class FrameStats
         foreach (var v in s) total += v;
         s.Sort();
         double fps = total > 0 ? s.Count * 1000.0 / total : 0;
+        // Allocation over the second half of the run, when every pool and cache has filled.
+        int half = _allocated.Count / 2;
+        double perFrame = _allocated.Count - half > 1 ? (_allocated[^1] - _allocated[half]) / (double)(_allocated.Count - 1 - half) : 0;
         return string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"bench: frames {_ms.Count}, median {Percentile(s, 50):F2} ms, p99 {Percentile(s, 99):F2} ms, fps {fps:F1}, GC collections gen0 {GC.CollectionCount(0) - _gen0} gen1 {GC.CollectionCount(1) - _gen1} gen2 {GC.CollectionCount(2) - _gen2}");
+            $"bench: frames {_ms.Count}, median {Percentile(s, 50):F2} ms, p99 {Percentile(s, 99):F2} ms, fps {fps:F1}, allocated {perFrame:F0} B/frame (second half), GC collections gen0 {GC.CollectionCount(0) - _gen0} gen1 {GC.CollectionCount(1) - _gen1} gen2 {GC.CollectionCount(2) - _gen2}");
     }
 }

@@ -37,12 +37,14 @@ internal sealed class FrameRenderer : IRenderBackend, IDisposable
         _scene.DrawCalls = 0;
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         _cameras.Clear();
-        foreach (var c in Camera.AllCameras) if (c.IsActiveAndEnabled) _cameras.Add(c);
-        _cameras.Sort(ByDepth.Instance);
+        var all = Camera.AllCameras;
+        for (int i = 0; i < all.Count; i++) if (all[i].IsActiveAndEnabled) _cameras.Add(all[i]);
+        _cameras.Sort(ByDepth);
 
         Raylib.BeginDrawing();
-        foreach (var cam in _cameras)
+        for (int i = 0; i < _cameras.Count; i++)
         {
+            var cam = _cameras[i];
             if (cam.TargetTexture is not { } target) continue;
             var rt = GpuRenderTarget.Get(target);
             Raylib.BeginTextureMode(rt.Texture);
@@ -51,8 +53,9 @@ internal sealed class FrameRenderer : IRenderBackend, IDisposable
             Raylib.EndTextureMode();
         }
         Raylib.ClearBackground(Color.Black);
-        foreach (var cam in _cameras)
+        for (int i = 0; i < _cameras.Count; i++)
         {
+            var cam = _cameras[i];
             if (cam.TargetTexture is not null) continue;
             var r = cam.PixelRect;
             _scene.Render(cam, (int)MathF.Round(r.X), (int)MathF.Round(r.Y), (int)MathF.Round(r.Width), (int)MathF.Round(r.Height));
@@ -87,9 +90,6 @@ internal sealed class FrameRenderer : IRenderBackend, IDisposable
 
     public void Dispose() => _scene.Dispose();
 
-    private sealed class ByDepth : IComparer<Camera>
-    {
-        public static readonly ByDepth Instance = new();
-        public int Compare(Camera? a, Camera? b) => a!.Depth.CompareTo(b!.Depth);
-    }
+    // A cached Comparison: the IComparer overloads of Sort make a delegate on every call.
+    private static readonly Comparison<Camera> ByDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
 }

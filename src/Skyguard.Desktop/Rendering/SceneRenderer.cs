@@ -84,8 +84,9 @@ internal sealed class SceneRenderer : IDisposable
             var item = new DrawItem(r, world, GpuMaterial.IdOf(r.Material!), GpuMesh.Get(mesh).Id, Vector3.DistanceSquared(center, view.Position));
             if (r.Material!.IsBlended) _blended.Add(item); else _opaque.Add(item);
         }
-        _opaque.Sort(DrawItem.ByBatch.Instance);
-        _blended.Sort(DrawItem.BackToFront.Instance);
+        // Sorting through a cached Comparison: the IComparer overloads make a delegate on every call.
+        _opaque.Sort(DrawItem.ByBatch);
+        _blended.Sort(DrawItem.BackToFront);
     }
 
     private void DrawOpaque()
@@ -149,26 +150,18 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly record struct DrawItem(MeshRenderer Renderer, Matrix4x4 World, int MaterialId, int MeshId, float DistanceSq)
     {
-        public sealed class ByBatch : IComparer<DrawItem>
+        public static readonly Comparison<DrawItem> ByBatch = static (a, b) =>
         {
-            public static readonly ByBatch Instance = new();
-            public int Compare(DrawItem a, DrawItem b)
-            {
-                int q = a.Renderer.Material!.RenderQueue.CompareTo(b.Renderer.Material!.RenderQueue);
-                if (q != 0) return q;
-                int m = a.MaterialId.CompareTo(b.MaterialId);
-                return m != 0 ? m : a.MeshId.CompareTo(b.MeshId);
-            }
-        }
+            int q = a.Renderer.Material!.RenderQueue.CompareTo(b.Renderer.Material!.RenderQueue);
+            if (q != 0) return q;
+            int m = a.MaterialId.CompareTo(b.MaterialId);
+            return m != 0 ? m : a.MeshId.CompareTo(b.MeshId);
+        };
 
-        public sealed class BackToFront : IComparer<DrawItem>
+        public static readonly Comparison<DrawItem> BackToFront = static (a, b) =>
         {
-            public static readonly BackToFront Instance = new();
-            public int Compare(DrawItem a, DrawItem b)
-            {
-                int q = a.Renderer.Material!.RenderQueue.CompareTo(b.Renderer.Material!.RenderQueue);
-                return q != 0 ? q : b.DistanceSq.CompareTo(a.DistanceSq);
-            }
-        }
+            int q = a.Renderer.Material!.RenderQueue.CompareTo(b.Renderer.Material!.RenderQueue);
+            return q != 0 ? q : b.DistanceSq.CompareTo(a.DistanceSq);
+        };
     }
 }

@@ -96,7 +96,7 @@ internal static class WindowLoop
             double now = clock.Elapsed.TotalSeconds;
             float measured = (float)(now - last);
             last = now;
-            if (frames > 0 && stats is not null) stats.Add(measured * 1000.0);
+            if (frames > 0 && stats is not null) stats.Add(measured * 1000.0, GC.GetAllocatedBytesForCurrentThread());
             if (measured > 0f) smoothedFps += (1f / measured - smoothedFps) * 0.1f;
             DebugLabels.FramesPerSecond = smoothedFps;
 

@@ -27,7 +27,7 @@ internal sealed class ParticlePass : IWorldPass, IDisposable
             _order.Add((e, Vector3.DistanceSquared(e.Transform.Position, view.Position)));
         }
         if (_order.Count == 0) return;
-        _order.Sort(FarFirst.Instance);
+        _order.Sort(FarFirst);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -102,9 +102,5 @@ internal sealed class ParticlePass : IWorldPass, IDisposable
 
     public void Dispose() => _textures.Dispose();
 
-    private sealed class FarFirst : IComparer<(ParticleEffect Effect, float DistSq)>
-    {
-        public static readonly FarFirst Instance = new();
-        public int Compare((ParticleEffect Effect, float DistSq) a, (ParticleEffect Effect, float DistSq) b) => b.DistSq.CompareTo(a.DistSq);
-    }
+    private static readonly Comparison<(ParticleEffect Effect, float DistSq)> FarFirst = static (a, b) => b.DistSq.CompareTo(a.DistSq);
 }

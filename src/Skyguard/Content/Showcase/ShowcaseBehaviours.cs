@@ -25,19 +25,20 @@ public sealed class ShowcaseFillLoop : Component
     }
 }
 
-/// <summary>The immediate-mode GUI strip along the bottom, where a banner would sit.</summary>
-public sealed class ShowcaseBanner : GuiBehaviour
+/// <summary>An immediate-mode GUI hint box under the crosshair, as the in-play hint shows it.</summary>
+public sealed class ShowcaseHint : GuiBehaviour
 {
     private readonly GuiStyle _style = new()
     {
-        FontSize = 22, TextColor = Color.FromBytes(0xE8, 0xEE, 0xF8), Background = Color.FromBytes(0x0B, 0x12, 0x26, 235),
-        Alignment = Skyguard.Platform.UI.TextAlignment.MiddleCenter, CornerRadius = 0f, Border = 2f, BorderColor = Color.FromBytes(0xFF, 0xC8, 0x3D, 200),
+        FontSize = 22, TextColor = Color.FromBytes(0xF2, 0xF5, 0xFA), Background = Color.FromBytes(0x0B, 0x12, 0x26, 190),
+        Alignment = Skyguard.Platform.UI.TextAlignment.MiddleCenter, CornerRadius = 14f, Border = 2f, BorderColor = Color.FromBytes(0xFF, 0xC8, 0x3D, 210),
     };
-    private readonly GuiContent _content = new("SKYGUARD  ·  DEFEND THE VALLEY");
+    private readonly GuiContent _content = new("DRAG TO AIM  ·  THE GUN FIRES BY ITSELF");
 
     public override void OnGUI()
     {
-        float h = ShowcaseLayout.BannerHeight * Screen.height / 960f;
-        Gui.Box(new Rect(0f, Screen.height - h, Screen.width, h), _content, _style);
+        float k = Screen.height / 960f;
+        float w = ShowcaseLayout.HintSize.X * k, h = ShowcaseLayout.HintSize.Y * k;
+        GUI.Box(new Rect((Screen.width - w) * 0.5f, ShowcaseLayout.HintTop * k, w, h), _content, _style);
     }
 }

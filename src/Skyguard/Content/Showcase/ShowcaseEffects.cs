@@ -19,8 +19,8 @@ internal static class ShowcaseEffects
         Add(root, "Fireball", new ParticleSettings
         {
             Duration = 2.2f, Looping = true, MaxParticles = 60,
-            Bursts = [new ParticleBurst(1.1f, 26)],
-            Lifetime = new FloatRange(0.45f, 0.9f), StartSpeed = new FloatRange(4f, 11f), StartSize = new FloatRange(5f, 9f),
+            Bursts = [new ParticleBurst(1.1f, 34)],
+            Lifetime = new FloatRange(0.5f, 1.0f), StartSpeed = new FloatRange(5f, 13f), StartSize = new FloatRange(6f, 11f),
             SpreadAngle = 70f, StartRadius = 1.5f, Drag = 2.5f, GravityModifier = -0.15f,
             StartColorA = Color.FromBytes(255, 236, 160), StartColorB = Color.FromBytes(255, 170, 60),
             ColorOverLife = new Gradient(new GradientKey(0f, Color.White), new GradientKey(0.35f, Color.FromBytes(255, 140, 40)), new GradientKey(1f, Color.FromBytes(120, 20, 0, 0))),

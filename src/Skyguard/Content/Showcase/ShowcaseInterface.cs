@@ -91,7 +91,7 @@ internal static class ShowcaseInterface
 
     private static void Cooldown(Transform root)
     {
-        var button = Element("Rocket Button", root).Place(new Vector2(1f, 0f), new Vector2(200f, 200f), new Vector2(-50f, 420f));
+        var button = Element("Rocket Button", root).Place(new Vector2(1f, 0f), new Vector2(200f, 200f), new Vector2(-50f, 520f));
         var bg = button.SceneObject.AddComponent<Image>();
         bg.Sprite = new SpriteBuilder("round").Circle(0.5f, 0.5f, 0.5f, Color.White).Build();
         bg.Color = PanelColor;
@@ -110,7 +110,7 @@ internal static class ShowcaseInterface
 
     private static void Preview(Transform root, RenderTarget preview)
     {
-        var panel = Element("Preview", root).Place(new Vector2(0f, 0f), new Vector2(290f, 350f), new Vector2(40f, 380f));
+        var panel = Element("Preview", root).Place(new Vector2(0f, 0f), new Vector2(290f, 350f), new Vector2(40f, 480f));
         Panel(panel, PanelColor, 24f);
         var pic = Element("Preview Picture", panel.Transform).Place(new Vector2(0.5f, 1f), new Vector2(250f, 250f), new Vector2(0f, -20f));
         pic.SceneObject.AddComponent<RawImage>().Texture = preview;

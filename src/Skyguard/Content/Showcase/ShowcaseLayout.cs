@@ -10,10 +10,11 @@ public static class ShowcaseLayout
     public static readonly Vector2 TitleCenter = new(540f, 1920f - 95f);
     public static readonly Vector2 TitleSize = new(620f, 120f);
     /// <summary>The call-to-action button, centre and size.</summary>
-    public static readonly Vector2 ButtonCenter = new(540f, 250f);
+    public static readonly Vector2 ButtonCenter = new(540f, 330f);
     public static readonly Vector2 ButtonSize = new(560f, 170f);
     public const string Title = "LEVEL 12";
     public const string ButtonText = "UPGRADE";
-    /// <summary>Height of the GUI banner strip along the bottom, in window pixels at the default size.</summary>
-    public const float BannerHeight = 50f;
+    /// <summary>The GUI hint box: top edge and size in window pixels at the default 540 × 960 (it scales with the height).</summary>
+    public const float HintTop = 430f;
+    public static readonly Vector2 HintSize = new(330f, 40f);
 }

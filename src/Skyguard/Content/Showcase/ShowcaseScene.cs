@@ -70,14 +70,14 @@ public static class ShowcaseScene
         fighter.AddComponent<ShowcaseFlight>();
         ShowcaseEffects.WingTrails(fighter);
 
-        var blast = new Vector3(-16f, 0f, 95f);
+        var blast = new Vector3(24f, 0f, 88f);
         blast.Y = field.GetHeight(blast.X, blast.Z);
         ShowcaseEffects.Explosion(blast);
 
         camera.CullingMask = ~(1 << PreviewLayer);
         var preview = BuildPreview();
         ShowcaseInterface.Build(preview);
-        new SceneObject("Banner").AddComponent<ShowcaseBanner>();
+        new SceneObject("Hint").AddComponent<ShowcaseHint>();
     }
 
     /// <summary>Layer of the preview stage, which only the preview camera sees.</summary>
