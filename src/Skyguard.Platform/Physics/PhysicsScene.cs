@@ -233,6 +233,8 @@ internal static partial class PhysicsScene
         Array.Clear(s_IgnoreLayers);
     }
 
+    private static bool IsDynamic(JBody? body) => body is not null && body.MotionType == MotionType.Dynamic;
+
     private sealed class StepSystem : IFixedStepSystem
     {
         public void FixedStep(float dt) => Step(dt);
@@ -247,10 +249,16 @@ internal static partial class PhysicsScene
         {
             var ca = ColliderOf(a.ShapeId);
             var cb = ColliderOf(b.ShapeId);
-            if (ca is not null && cb is not null && (ca.IsTrigger || cb.IsTrigger))
+            if (ca is not null && cb is not null)
             {
-                if (ca != cb) NoteOverlap(ca, cb, a.ShapeId, b.ShapeId);
-                return false;
+                if (ca.IsTrigger || cb.IsTrigger)
+                {
+                    // Overlaps count when at least one side moves as a body (kinematic or not).
+                    if (ca != cb && (ca.AttachedRigidbody is not null || cb.AttachedRigidbody is not null)) NoteOverlap(ca, cb, a.ShapeId, b.ShapeId);
+                    return false;
+                }
+                // Two volumes that no force moves (standing or kinematic) neither push nor touch.
+                if (!IsDynamic(a.RigidBody) && !IsDynamic(b.RigidBody)) return false;
             }
             return EdgeFilter?.Filter(a, b, ref pointA, ref pointB, ref normal, ref penetration) ?? true;
         }

@@ -271,3 +271,58 @@ public class RagdollHierarchyTests : EngineHostTest
         Assert.True(pilot.Transform.Position.Y < 2f, "the pilot fell to the ground");
     }
 }
+
+public class PhysicsContactRuleTests : EngineHostTest
+{
+    public PhysicsContactRuleTests() : base(frameTime: 0.02f) { }
+
+    private sealed class Recorder : Component
+    {
+        public int Collisions, Triggers;
+        protected internal override void OnCollisionEnter(Collision collision) => Collisions++;
+        protected internal override void OnTriggerEnter(ICollider other) => Triggers++;
+    }
+
+    [Fact]
+    public void A_kinematic_body_carried_through_standing_colliders_touches_nothing()
+    {
+        var wall = new SceneObject("wall");
+        wall.Transform.Position = new Vector3(0, 0, 5);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(4, 4, 1);
+        var wallRec = wall.AddComponent<Recorder>();
+
+        var carried = new SceneObject("wreck, still carried");
+        carried.AddComponent<BoxCollider>();
+        carried.AddComponent<Rigidbody>().IsKinematic = true;
+        var rec = carried.AddComponent<Recorder>();
+        for (int i = 0; i < 60; i++)
+        {
+            carried.Transform.Position = new Vector3(0, 0, i * 0.25f);
+            Host.Step();
+        }
+        Assert.Equal(0, rec.Collisions);
+        Assert.Equal(0, wallRec.Collisions);
+    }
+
+    [Fact]
+    public void A_body_falling_through_a_kinematic_trigger_zone_is_seen_once()
+    {
+        var zone = new SceneObject("zone");
+        zone.Transform.Position = new Vector3(0, 5, 0);
+        var zoneCollider = zone.AddComponent<SphereCollider>();
+        zoneCollider.Radius = 2f;
+        zoneCollider.IsTrigger = true;
+        zone.AddComponent<Rigidbody>().IsKinematic = true;
+        var zoneRec = zone.AddComponent<Recorder>();
+        var ball = new SceneObject("ball");
+        ball.Transform.Position = new Vector3(0, 12, 0);
+        ball.AddComponent<SphereCollider>();
+        ball.AddComponent<Rigidbody>();
+        var ballRec = ball.AddComponent<Recorder>();
+        Host.StepSeconds(2.5f);
+        Assert.True(ball.Transform.Position.Y < 0f);
+        Assert.Equal(1, zoneRec.Triggers);
+        Assert.Equal(1, ballRec.Triggers);
+        Assert.Equal(0, ballRec.Collisions);
+    }
+}
