@@ -42,6 +42,12 @@ public static class PresentationLoop
         for (int i = 0; i < s_Resets.Count; i++) s_Resets[i]();
     }
 
+    /// <summary>
+    /// For hosts, right before drawing: lays the canvases out again, so a scene loaded at the end
+    /// of the frame (after the end-of-frame pass) is drawn as it now stands, not as it stood.
+    /// </summary>
+    public static void PrepareDraw() => CanvasRegistry.RebuildAll();
+
     /// <summary>The end-of-frame work, callable by hosts that draw without stepping (a paused editor view).</summary>
     public static void RunEndOfFrame()
     {

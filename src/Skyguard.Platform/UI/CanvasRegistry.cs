@@ -6,9 +6,10 @@ namespace Skyguard.Platform.UI;
 public static class CanvasRegistry
 {
     private static readonly List<Canvas> s_Canvases = new(8);
+    private static readonly List<Canvas> s_Drawn = new(8);
     private static long s_Sequence;
 
-    static CanvasRegistry() => PresentationLoop.OnReset(static () => { s_Canvases.Clear(); s_Sequence = 0; });
+    static CanvasRegistry() => PresentationLoop.OnReset(static () => { s_Canvases.Clear(); s_Drawn.Clear(); s_Sequence = 0; });
 
     /// <summary>Root canvases to draw, lowest sort order first; re-sorted at every rebuild.</summary>
     public static IReadOnlyList<Canvas> Canvases => s_Canvases;
@@ -23,12 +24,21 @@ public static class CanvasRegistry
 
     internal static void Remove(Canvas canvas) => s_Canvases.Remove(canvas);
 
-    /// <summary>Lays out every canvas; the end-of-frame pass calls it before the host draws.</summary>
+    /// <summary>What the renderer draws, in order: the active root canvases as of the last <see cref="RebuildAll"/>.</summary>
+    public static IReadOnlyList<Canvas> DrawnCanvases => s_Drawn;
+
+    /// <summary>Lays out every root canvas; the end-of-frame pass calls it, and hosts again right before drawing.</summary>
     public static void RebuildAll()
     {
         Sort();
+        s_Drawn.Clear();
         for (int i = 0; i < s_Canvases.Count; i++)
-            if (s_Canvases[i].IsActiveAndEnabled && IsRoot(s_Canvases[i])) s_Canvases[i].Rebuild();
+        {
+            var c = s_Canvases[i];
+            if (!c.IsActiveAndEnabled || !IsRoot(c)) continue;
+            c.Rebuild();
+            s_Drawn.Add(c);
+        }
     }
 
     /// <summary>A canvas inside another canvas is laid out and drawn as part of the outer one.</summary>

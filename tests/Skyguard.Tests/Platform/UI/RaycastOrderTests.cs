@@ -61,4 +61,18 @@ public class RaycastOrderTests
         Assert.Empty(hits);
         Assert.False(UIRaycast.IsOverUI(new Vector2(10f, 10f)));
     }
+
+    [Fact]
+    public void Only_active_root_canvases_are_drawn_in_sort_order()
+    {
+        using var host = new PlatformHost();
+        var top = Canvas.Create("top", sortOrder: 3);
+        var bottom = Canvas.Create("bottom", sortOrder: -1);
+        var nested = Canvas.Create("nested");
+        nested.Transform.SetParent(bottom.Transform);
+        var off = Canvas.Create("off");
+        off.SceneObject.SetActive(false);
+        Skyguard.Platform.Presentation.PresentationLoop.PrepareDraw();
+        Assert.Equal(new[] { bottom, top }, CanvasRegistry.DrawnCanvases.ToArray());
+    }
 }
