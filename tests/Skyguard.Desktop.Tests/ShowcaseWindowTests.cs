@@ -23,7 +23,7 @@ public class ShowcaseWindowTests
             var png = PngImage.Load(shot);
             Assert.Equal((540, 960), (png.Width, png.Height));
             Assert.True(png.Share(0.0, 0.09, 0.18, 0.17, Sky) > 0.9, "the top of the picture is not sky");
-            Assert.True(png.Share(0.0, 0.55, 0.2, 0.6, Grass) > 0.8, "the lower left of the picture is not grass");
+            Assert.True(png.Share(0.78, 0.53, 1.0, 0.6, Grass) > 0.8, "the ground right of the turret is not grass");
 
             // The title: white letters with a dark outline over the sky, in the title's box.
             var t = Frac(Skyguard.Content.Showcase.ShowcaseLayout.TitleCenter.X, Skyguard.Content.Showcase.ShowcaseLayout.TitleCenter.Y);
