@@ -35,6 +35,7 @@ public static class HeadlessRunner
         using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
         using var host = new HeadlessHost(dataDirectory, catalog, dt, options.Seed ?? DefaultSeed,
             screenWidth: options.Width ?? 540, screenHeight: options.Height ?? 960);
+        EngineRuntime.LogCallbackErrors = true;
         try
         {
             if (options.Autoplay) Log.Warning("--autoplay: the built-in player is not part of this build yet; the game runs without input.");

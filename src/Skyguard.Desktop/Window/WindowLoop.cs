@@ -53,6 +53,7 @@ internal static class WindowLoop
         try
         {
             EngineRuntime.Start(new EngineOptions(dataDirectory, options.Seed ?? DefaultSeed), catalog);
+            EngineRuntime.LogCallbackErrors = true;
             Log.Console = output;
             Log.ConsoleLevel = LogLevel.Warning;
             if (audio is not null) AudioOutput.Current = audio; else Log.Info(audioProblem!);

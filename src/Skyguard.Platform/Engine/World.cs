@@ -24,6 +24,19 @@ internal static class World
 
     public static IReadOnlyList<SceneObject> Objects => s_Objects;
 
+    /// <summary>
+    /// Whether an error thrown by a component callback is logged and the frame goes on (the game's
+    /// runners), or reaches the caller of the frame (tests, which want to see it).
+    /// </summary>
+    public static bool LogCallbackErrors { get; set; }
+
+    private static bool Report(Component c, string callback, Exception e)
+    {
+        if (!LogCallbackErrors) return false;
+        Diagnostics.Log.Error($"{c.GetType().Name} on '{c.SceneObject?.Name}' failed in {callback}: {e}");
+        return true;
+    }
+
     internal static void Reset()
     {
         // References kept by static facilities (singletons, registries, listener lists) must not
@@ -82,7 +95,7 @@ internal static class World
     {
         if (c.IsDestroyed || c.PendingDestroy || c.Awoken || !c.SceneObject.ActiveInHierarchy) return;
         c.Awoken = true;
-        c.Awake();
+        try { c.Awake(); } catch (Exception e) when (Report(c, "Awake", e)) { }
         if (!c.IsDestroyed && c.Enabled && c.SceneObject.ActiveInHierarchy) CallEnable(c);
     }
 
@@ -90,7 +103,7 @@ internal static class World
     {
         if (c.EnabledCalled) return;
         c.EnabledCalled = true;
-        c.OnEnable();
+        try { c.OnEnable(); } catch (Exception e) when (Report(c, "OnEnable", e)) { }
         if (!c.Started)
         {
             if (c.TypeInfo.HasStart) s_StartQueue.Add(c);
@@ -104,7 +117,7 @@ internal static class World
     {
         if (!c.EnabledCalled) return;
         c.EnabledCalled = false;
-        c.OnDisable();
+        try { c.OnDisable(); } catch (Exception e) when (Report(c, "OnDisable", e)) { }
     }
 
     public static void RefreshEnabled(Component c)
@@ -171,7 +184,10 @@ internal static class World
         for (int i = 0; i < count; i++)
         {
             var c = s_Updaters[i];
-            if (c.Started && c.TypeInfo.HasUpdate && c.EnabledCalled && !c.IsDestroyed) c.Update();
+            if (c.Started && c.TypeInfo.HasUpdate && c.EnabledCalled && !c.IsDestroyed)
+            {
+                try { c.Update(); } catch (Exception e) when (Report(c, "Update", e)) { }
+            }
         }
     }
 
@@ -190,7 +206,7 @@ internal static class World
                 if (c.Started || c.IsDestroyed) continue;
                 if (!c.EnabledCalled) { continue; } // re-queued when enabled again
                 c.Started = true;
-                c.Start();
+                try { c.Start(); } catch (Exception e) when (Report(c, "Start", e)) { }
             }
         }
         s_StartWork.Clear();
@@ -202,7 +218,10 @@ internal static class World
         for (int i = 0; i < count; i++)
         {
             var c = s_LateUpdaters[i];
-            if (c.Started && c.EnabledCalled && !c.IsDestroyed) c.LateUpdate();
+            if (c.Started && c.EnabledCalled && !c.IsDestroyed)
+            {
+                try { c.LateUpdate(); } catch (Exception e) when (Report(c, "LateUpdate", e)) { }
+            }
         }
     }
 
@@ -243,7 +262,10 @@ internal static class World
             if (obj.IsDestroyed || !obj.ActiveInHierarchy) continue;
             var comps = obj.Components;
             for (int j = 0; j < comps.Count; j++)
-                if (comps[j].TypeInfo.HasPause && comps[j].EnabledCalled) comps[j].OnApplicationPause(paused);
+                if (comps[j].TypeInfo.HasPause && comps[j].EnabledCalled)
+                {
+                    try { comps[j].OnApplicationPause(paused); } catch (Exception e) when (Report(comps[j], "OnApplicationPause", e)) { }
+                }
         }
     }
     #endregion
@@ -300,7 +322,10 @@ internal static class World
 
     private static void FinishComponent(Component c)
     {
-        if (c.Awoken) c.OnDestroy();
+        if (c.Awoken)
+        {
+            try { c.OnDestroy(); } catch (Exception e) when (Report(c, "OnDestroy", e)) { }
+        }
         c.IsDestroyed = true;
         RoutineScheduler.StopAll(c);
         if (s_InUpdateLists.Remove(c)) s_ObjectsDirty = true;

@@ -32,6 +32,17 @@ public static class EngineRuntime
 
     public static bool IsRunning { get; private set; }
 
+    /// <summary>
+    /// When set, an error thrown by a component callback is logged with the component's name and
+    /// the frame goes on, so one faulty component cannot stop the game. Tests leave it off to see
+    /// the error; the game's runners switch it on. A reset switches it off.
+    /// </summary>
+    public static bool LogCallbackErrors
+    {
+        get => World.LogCallbackErrors;
+        set => World.LogCallbackErrors = value;
+    }
+
     /// <summary>Facilities with static state register how to forget it (a fresh start in tests).</summary>
     public static void RegisterReset(Action reset)
     {
@@ -54,6 +65,7 @@ public static class EngineRuntime
     public static void Reset()
     {
         World.Reset();
+        World.LogCallbackErrors = false;
         RoutineScheduler.Reset();
         SceneManager.Reset();
         FrameSystems.Clear();
