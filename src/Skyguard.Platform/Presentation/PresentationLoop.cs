@@ -15,6 +15,18 @@ namespace Skyguard.Platform.Presentation;
 /// claimed what lies under its controls); at the end of the frame particles and trails advance,
 /// indicators follow their targets, the GUI pass records its controls, and last every canvas
 /// resolves its layout and draw list. Facilities register this loop when first used.
+///
+/// What a renderer reads after <see cref="PrepareDraw"/> (screen pixels, origin bottom-left):
+/// - 3D pass, per camera: <c>ParticleSimulation.Effects</c> (each effect's <c>Particles</c>,
+///   <c>WorldPosition</c>, size, colour, rotation; <c>Settings.Blend</c> and <c>Settings.Look</c>)
+///   as camera-facing billboards, and <c>TrailSimulation.Trails</c> (points oldest first,
+///   <c>WidthAt</c>, <c>ColorAt</c>, <c>HeadPosition</c>, <c>Blend</c>) as ribbons.
+/// - Canvas pass: <c>CanvasRegistry.DrawnCanvases</c> in order, each <c>DrawList</c> in order,
+///   skipping graphics with <c>ShouldDraw</c> false and scissoring to <c>ClipRect</c> when set.
+///   Images: <c>ImageMesh.Build</c> gives their triangles. Raw images: <c>Texture</c> over the
+///   quad <c>UnitToScreen</c> maps the unit box to, <c>UvRect</c>, <c>DrawColor</c>. Labels:
+///   <c>Lines</c> (top-left corners), <c>ScreenFontSize</c>, <c>DrawColor</c>, <c>Effect</c>.
+/// - GUI pass: <c>ImmediateGui.Commands</c> in order, over every canvas.
 /// </summary>
 public static class PresentationLoop
 {
