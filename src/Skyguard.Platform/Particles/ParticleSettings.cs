@@ -22,9 +22,10 @@ public readonly record struct FloatRange(float Min, float Max)
 /// <summary>
 /// How an effect emits and moves its particles: authored once (a template) and shared by every
 /// effect made from it. Particles leave the effect's position along its forward axis within a
-/// cone of <see cref="SpreadAngle"/> degrees (180 = every direction).
+/// cone of <see cref="SpreadAngle"/> degrees (180 = every direction). A record, so variants of a
+/// look are written as <c>fireball with { StartColorA = ... }</c>.
 /// </summary>
-public sealed class ParticleSettings
+public sealed record ParticleSettings
 {
     /// <summary>Length of one emission cycle in seconds.</summary>
     public float Duration { get; init; } = 1f;

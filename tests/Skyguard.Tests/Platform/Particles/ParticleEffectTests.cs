@@ -95,4 +95,26 @@ public class ParticleEffectTests
         host.Host.StepSeconds(0.4f);
         Assert.False(Live.Is(root.SceneObject));
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(30f)]
+    [InlineData(180f)]
+    public void Particles_leave_along_the_effect_forward_within_the_spread_cone(float spread)
+    {
+        using var host = new PlatformHost();
+        var fx = Effect(new ParticleSettings { Bursts = new[] { new ParticleBurst(0f, 200) }, MaxParticles = 200, SpreadAngle = spread, StartSpeed = 2f, Lifetime = new(5f, 5f), PlayOnAwake = false });
+        fx.Transform.Rotation = Euler.ToQuaternion(0f, 90f, 0f); // facing +x
+        fx.Play();
+        host.Step();
+        float minCos = MathF.Cos(spread * MathF.PI / 180f) - 1e-3f, lowest = 1f;
+        foreach (var p in fx.Particles)
+        {
+            float c = Vector3.Dot(Vector3.Normalize(p.Velocity), Vector3.UnitX);
+            Assert.True(c >= minCos);
+            lowest = MathF.Min(lowest, c);
+        }
+        if (spread >= 180f) Assert.True(lowest < -0.5f); // a sphere: some go backwards
+        Assert.Equal(2f, fx.Particles[0].Velocity.Length(), 3);
+    }
 }
