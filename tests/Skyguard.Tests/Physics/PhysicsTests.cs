@@ -116,6 +116,18 @@ public class PhysicsTests : EngineHostTest
     }
 
     [Fact]
+    public void A_standing_sphere_resized_after_creation_holds_a_body_at_its_new_size()
+    {
+        var post = Sphere(new Vector3(0, 0, 0), 1f, layer: 0);
+        var ball = Sphere(new Vector3(0.01f, 8f, 0), 0.5f, layer: 0);
+        ball.AddComponent<Rigidbody>();
+        Host.Step();
+        post.Radius = 3f;
+        Host.StepSeconds(1.5f);
+        Assert.InRange(ball.Transform.Position.Y, 3.3f, 3.7f);
+    }
+
+    [Fact]
     public void A_turned_box_is_met_on_its_faces()
     {
         var obj = new SceneObject("crate");
