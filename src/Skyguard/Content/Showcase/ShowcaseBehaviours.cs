@@ -42,3 +42,34 @@ public sealed class ShowcaseHint : GuiBehaviour
         GUI.Box(new Rect((Screen.width - w) * 0.5f, ShowcaseLayout.HintTop * k, w, h), _content, _style);
     }
 }
+
+/// <summary>The showcase's sound: the flak gun's bursts and the explosion's boom, in step with its loop.</summary>
+public sealed class ShowcaseSoundLoop : Component
+{
+    private Skyguard.Content.Sounds.GameSounds? _sounds;
+    private Skyguard.Platform.Audio.AudioSource? _source;
+    private float _nextShot = 0.4f, _nextBoom = 1.1f;
+
+    protected override void Start()
+    {
+        _sounds = new Skyguard.Content.Sounds.GameSounds();
+        _source = AddComponent<Skyguard.Platform.Audio.AudioSource>();
+    }
+
+    protected override void Update()
+    {
+        if (_sounds is null || _source is null) return;
+        float t = Time.time;
+        if (t >= _nextShot)
+        {
+            _source.PlayOneShot(_sounds.CannonShot, 0.8f);
+            // Bursts of four, a quarter second apart, then a pause.
+            _nextShot += (int)(t * 4f) % 6 < 3 ? 0.25f : 0.9f;
+        }
+        if (t >= _nextBoom)
+        {
+            _source.PlayOneShot(_sounds.Explosion, 0.9f);
+            _nextBoom += 2.2f;
+        }
+    }
+}

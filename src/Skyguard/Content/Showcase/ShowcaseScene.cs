@@ -78,6 +78,7 @@ public static class ShowcaseScene
         var preview = BuildPreview();
         ShowcaseInterface.Build(preview);
         new SceneObject("Hint").AddComponent<ShowcaseHint>();
+        new SceneObject("Sound").AddComponent<ShowcaseSoundLoop>();
     }
 
     /// <summary>Layer of the preview stage, which only the preview camera sees.</summary>
