@@ -58,7 +58,7 @@ public static class AppsIntegration
         if (settings.integrateGameAnalytics)
         {
             var gameAnalytics = new GameAnalyticsEvents();
-            _objectHelper.AddComponent<GameAnalyticsSpecialEvents>();
+            _objectHelper.AddComponent<GameAnalyticsFrameRateTracker>();
             _objectHelper.AddComponent<GameAnalyticsBehaviour>();
             EventsLogger.AddEvent(gameAnalytics);
             s_Applications.Add(gameAnalytics);

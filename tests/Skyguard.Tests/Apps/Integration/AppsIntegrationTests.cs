@@ -52,7 +52,7 @@ public sealed class AppsIntegrationTests : AppsTestBase
         Assert.True(helper.IsPersistent);
         Assert.NotNull(helper.GetComponent<IntegrationHelper>());
         Assert.NotNull(helper.GetComponent<BannerBackground>());
-        Assert.NotNull(helper.GetComponent<GameAnalyticsSpecialEvents>());
+        Assert.NotNull(helper.GetComponent<GameAnalyticsFrameRateTracker>());
         Assert.NotNull(helper.GetComponent<GameAnalyticsBehaviour>());
 
         int ads = _log.IndexOf("-- InitializeADSManager --");

@@ -8,7 +8,7 @@ namespace Skyguard.Platform.Sdk.Analytics.GameAnalytics;
 /// average and the worst second every <see cref="ReportEvery"/> seconds. Counts only, no
 /// allocation per frame.
 /// </summary>
-public sealed class GameAnalyticsSpecialEvents : Component
+public sealed class GameAnalyticsFrameRateTracker : Component
 {
     public const float ReportEvery = 30f;
 
