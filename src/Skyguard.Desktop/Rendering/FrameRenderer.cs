@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Skyguard.Platform.Cameras;
 using Skyguard.Platform.Diagnostics;
+using Skyguard.Platform.Presentation;
 using Skyguard.Platform.Rendering;
 
 namespace Skyguard.Desktop.Rendering;
@@ -34,6 +35,7 @@ internal sealed class FrameRenderer : IRenderBackend, IDisposable
 
     public void RenderFrame()
     {
+        PresentationLoop.PrepareDraw();
         _scene.DrawCalls = 0;
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         _cameras.Clear();

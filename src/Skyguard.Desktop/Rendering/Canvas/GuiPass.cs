@@ -3,6 +3,7 @@ using Raylib_cs;
 using Skyguard.Platform.Cameras;
 using Skyguard.Platform.Gui;
 using Skyguard.Platform.UI;
+using Skyguard.Platform.UI.Sprites;
 using GColor = Skyguard.Platform.Graphics.Color;
 
 namespace Skyguard.Desktop.Rendering.Canvas;
@@ -11,7 +12,9 @@ namespace Skyguard.Desktop.Rendering.Canvas;
 internal sealed class GuiPass : IScreenPass
 {
     private readonly Painter2D _painter = new();
-    private readonly ShapeBuffer _shapes = new();
+    private readonly TriangleBuffer _triangles = new();
+    private readonly List<Vector2> _outer = new(64);
+    private readonly List<Vector2> _inner = new(64);
     private readonly TextPainter _text;
 
     public GuiPass(TextPainter text) { _text = text; }
@@ -32,10 +35,9 @@ internal sealed class GuiPass : IScreenPass
                 var icon = string.IsNullOrEmpty(c.Text)
                     ? new Rect(r.X + (r.Width - side) * 0.5f, r.Y + (r.Height - side) * 0.5f, side, side)
                     : new Rect(r.X + side * 0.25f, r.Y + (r.Height - side) * 0.5f, side, side);
-                _shapes.Clear();
-                _shapes.Detail = 1f / side;
-                SpriteTessellator.Tessellate(sprite, _shapes);
-                ShapeEmitter.Emit(_shapes, _painter, Box(icon), GColor.White, default);
+                _triangles.Clear();
+                SpriteTessellator.Tessellate(sprite, ImageMesh.Fit(Box(icon), sprite.Aspect), GColor.White, _triangles);
+                TriangleSink.Paint(_triangles, _painter);
                 if (!string.IsNullOrEmpty(c.Text)) r = new Rect(icon.XMax, r.Y, r.XMax - icon.XMax, r.Height);
             }
             if (!string.IsNullOrEmpty(c.Text)) { _painter.Flush(); Text(c, r, height); }
@@ -45,29 +47,43 @@ internal sealed class GuiPass : IScreenPass
 
     private void Background(in GuiCommand c, Rect r)
     {
-        if (c.BackgroundTexture is { } tex)
+        if (c.BackgroundTexture is { } tex) _painter.Texture(GuiTextures.Get(tex), r, Rect.Unit, GColor.White, flipY: false);
+        if (c.Background.A > 0.002f)
         {
-            _painter.Texture(GuiTextures.Get(tex), r, Rect.Unit, GColor.White, flipY: false);
+            var radius = new Vector2(c.CornerRadius / MathF.Max(1f, r.Width), c.CornerRadius / MathF.Max(1f, r.Height));
+            _triangles.Clear();
+            SpriteTessellator.Rectangle(Box(r), c.Background, radius, _triangles, FillClip.None);
+            TriangleSink.Paint(_triangles, _painter);
         }
-        if (c.Background.A <= 0.002f && (c.Border <= 0f || c.BorderColor.A <= 0.002f)) return;
-        _shapes.Clear();
-        _shapes.Detail = 1f / MathF.Max(1f, MathF.Max(r.Width, r.Height));
-        var outline = _shapes.Scratch(0);
-        var radius = new Vector2(c.CornerRadius / MathF.Max(1f, r.Width), c.CornerRadius / MathF.Max(1f, r.Height));
-        SpriteTessellator.RoundedRect(_shapes, outline, new Vector2(0.5f), Vector2.One, radius);
-        if (c.Background.A > 0.002f) _shapes.FillFan(new Vector2(0.5f), outline, c.Background);
-        ShapeEmitter.Emit(_shapes, _painter, Box(r), GColor.White, default);
-        if (c.Border > 0f && c.BorderColor.A > 0.002f)
+        if (c.Border > 0f && c.BorderColor.A > 0.002f) Border(r, c.CornerRadius, c.Border, c.BorderColor);
+    }
+
+    /// <summary>A band of <paramref name="width"/> pixels just inside the rect's rounded outline.</summary>
+    private void Border(Rect r, float radius, float width, GColor color)
+    {
+        RoundedOutline(_outer, r, radius);
+        RoundedOutline(_inner, new Rect(r.X + width, r.Y + width, r.Width - 2f * width, r.Height - 2f * width), MathF.Max(0f, radius - width));
+        for (int i = 0; i < _outer.Count; i++)
         {
-            // The border is drawn in pixels so that it keeps its width on wide and tall boxes alike.
-            _shapes.Clear();
-            _shapes.Detail = 1f;
-            var px = _shapes.Scratch(1);
-            SpriteTessellator.RoundedRect(_shapes, px, new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f),
-                new Vector2(r.Width - c.Border, r.Height - c.Border), MathF.Max(0f, c.CornerRadius - c.Border * 0.5f));
-            _shapes.Stroke(px, c.Border, c.BorderColor, true);
-            ShapeEmitter.Emit(_shapes, _painter, Matrix3x2.Identity, GColor.White, default);
+            int j = (i + 1) % _outer.Count;
+            _painter.Triangle(_outer[i], _outer[j], _inner[j], color);
+            _painter.Triangle(_outer[i], _inner[j], _inner[i], color);
         }
+    }
+
+    /// <summary>The same number of points for any radius (so inner and outer outlines pair up), counter-clockwise.</summary>
+    private static void RoundedOutline(List<Vector2> to, Rect r, float radius)
+    {
+        const int PerCorner = 6;
+        to.Clear();
+        radius = MathF.Max(0f, MathF.Min(radius, MathF.Min(r.Width, r.Height) * 0.5f));
+        Span<Vector2> centres = [new(r.XMax - radius, r.Y + radius), new(r.XMax - radius, r.YMax - radius), new(r.X + radius, r.YMax - radius), new(r.X + radius, r.Y + radius)];
+        for (int k = 0; k < 4; k++)
+            for (int i = 0; i <= PerCorner; i++)
+            {
+                float a = (-90f + 90f * k + 90f * i / PerCorner) * MathF.PI / 180f;
+                to.Add(centres[k] + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius);
+            }
     }
 
     private void Text(in GuiCommand c, Rect r, int height)

@@ -36,7 +36,7 @@ internal sealed class TrailPass : IWorldPass
     private static void DrawTrail(TrailRenderer t, in ViewSetup view, bool additive)
     {
         int n = t.PointCount;
-        var head = t.Transform.Position;
+        var head = t.HeadPosition;
         Rlgl.Begin(DrawMode.Triangles);
         // Walk from the tail (oldest) to the head, the object's own position closing the ribbon.
         Vector3 prevL = default, prevR = default;

@@ -1,0 +1,33 @@
+using Skyguard.Desktop.Diagnostics;
+using Skyguard.Desktop.Window;
+
+namespace Skyguard.Desktop.Tests;
+
+public class HostPartsTests
+{
+    [Theory]
+    [InlineData(null, null, false)]
+    [InlineData("", "  ", false)]
+    [InlineData(":99", null, true)]
+    [InlineData(null, "wayland-0", true)]
+    public void A_window_needs_an_x11_or_wayland_display_on_linux(string? display, string? wayland, bool expected)
+    {
+        if (!OperatingSystem.IsLinux()) return; // other systems always have a display
+        Assert.Equal(expected, DisplayCheck.HasDisplay(name => name == "DISPLAY" ? display : name == "WAYLAND_DISPLAY" ? wayland : null));
+    }
+
+    [Fact]
+    public void The_bench_line_leaves_out_the_warm_up_and_reports_median_p99_and_rate()
+    {
+        var stats = new FrameStats();
+        for (int i = 0; i < 10; i++) stats.Add(500, 0);                // warm-up: uploads, compiles
+        for (int i = 0; i < 99; i++) stats.Add(10, 1000 + i * 64L);   // steady: 10 ms, 64 bytes a frame
+        stats.Add(40, 1000 + 99 * 64L);                               // one slow frame
+        var line = stats.Summary(warmup: 10);
+        Assert.Contains("frames 110", line);
+        Assert.Contains("median 10.00 ms", line);
+        Assert.Contains("p99 10.00 ms", line);
+        Assert.Contains("fps 97.1", line);  // 100 frames in 1030 ms
+        Assert.Contains("allocated 64 B/frame", line);
+    }
+}
