@@ -19,6 +19,11 @@ internal sealed class DebugOverlay
         float size = Math.Clamp(height / 40f, 16f, 40f);
         int fps = (int)MathF.Round(DebugLabels.FramesPerSecond);
         if (fps != _shownFps) { _shownFps = fps; _fpsText = FormatFps(fps); }
+        // A dark backing keeps the lines readable over the sky and the game's own interface.
+        float boxWidth = _fonts.Measure(_fpsText, size).X, lines = size * 1.1f;
+        for (int i = 0; i < DebugLabels.SlotCount; i++)
+            if (DebugLabels.Get(i) is { } t) { boxWidth = MathF.Max(boxWidth, size * 1.4f + _fonts.Measure(t, size * 0.8f).X); lines += size * 0.88f; }
+        Raylib.DrawRectangleRounded(new Rectangle(size * 0.2f, size * 0.2f, boxWidth + size * 0.6f, lines + size * 0.4f), 0.15f, 6, new Color(0, 0, 0, 150));
         float y = size * 0.4f;
         Line(_fpsText, size, ref y, new Color(120, 255, 140, 255));
         for (int i = 0; i < DebugLabels.SlotCount; i++)

@@ -24,6 +24,7 @@ internal sealed class DesktopWindow : IWindowBackend
 
     public void Open(int width, int height, bool vsync)
     {
+        // No multisampling: on a software renderer it costs a quarter of the frame rate.
         var flags = ConfigFlags.ResizableWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

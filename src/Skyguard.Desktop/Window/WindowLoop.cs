@@ -81,7 +81,7 @@ internal static class WindowLoop
             fonts.Dispose();
             window.Close();
         }
-        if (stats is not null) output.WriteLine(stats.Summary());
+        if (stats is not null) output.WriteLine(stats.Summary() + $", {renderer.DrawCallsLastFrame} mesh and sky draws in the last frame");
         return 0;
     }
 

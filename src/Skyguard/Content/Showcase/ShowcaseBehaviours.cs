@@ -39,6 +39,7 @@ public sealed class ShowcaseHint : GuiBehaviour
     {
         float k = Screen.height / 960f;
         float w = ShowcaseLayout.HintSize.X * k, h = ShowcaseLayout.HintSize.Y * k;
+        _style.FontSize = Math.Max(8, (int)MathF.Round(22f * k));
         GUI.Box(new Rect((Screen.width - w) * 0.5f, ShowcaseLayout.HintTop * k, w, h), _content, _style);
     }
 }

@@ -22,8 +22,8 @@ internal static class ShowcaseEffects
             Bursts = [new ParticleBurst(1.1f, 34)],
             Lifetime = new FloatRange(0.5f, 1.0f), StartSpeed = new FloatRange(5f, 13f), StartSize = new FloatRange(6f, 11f),
             SpreadAngle = 70f, StartRadius = 1.5f, Drag = 2.5f, GravityModifier = -0.15f,
-            StartColorA = Color.FromBytes(255, 236, 160), StartColorB = Color.FromBytes(255, 170, 60),
-            ColorOverLife = new Gradient(new GradientKey(0f, Color.White), new GradientKey(0.35f, Color.FromBytes(255, 140, 40)), new GradientKey(1f, Color.FromBytes(120, 20, 0, 0))),
+            StartColorA = Color.FromBytes(255, 170, 70, 150), StartColorB = Color.FromBytes(255, 120, 40, 150),
+            ColorOverLife = new Gradient(new GradientKey(0f, Color.FromBytes(255, 240, 200)), new GradientKey(0.3f, Color.FromBytes(255, 150, 60)), new GradientKey(1f, Color.FromBytes(90, 15, 0, 0))),
             SizeOverLife = new FloatCurve(new CurveKey(0f, 0.5f), new CurveKey(0.25f, 1.1f), new CurveKey(1f, 1.4f)),
             Blend = ParticleBlend.Additive, Look = ParticleLook.SoftDot,
         });
@@ -39,13 +39,13 @@ internal static class ShowcaseEffects
         });
         Add(root, "Smoke", new ParticleSettings
         {
-            Duration = 2.2f, Looping = true, MaxParticles = 60, EmissionRate = 0f,
-            Bursts = [new ParticleBurst(1.15f, 14), new ParticleBurst(1.4f, 8)],
-            Lifetime = new FloatRange(1.8f, 2.6f), StartSpeed = new FloatRange(2f, 6f), StartSize = new FloatRange(6f, 10f),
+            Duration = 2.2f, Looping = true, MaxParticles = 80, EmissionRate = 0f,
+            Bursts = [new ParticleBurst(1.12f, 18), new ParticleBurst(1.3f, 10), new ParticleBurst(1.6f, 8)],
+            Lifetime = new FloatRange(1.8f, 2.8f), StartSpeed = new FloatRange(3f, 8f), StartSize = new FloatRange(7f, 12f),
             SpreadAngle = 50f, StartRadius = 2f, Drag = 1.2f, GravityModifier = -0.25f,
             StartRotation = new FloatRange(0f, 360f), AngularVelocity = new FloatRange(-30f, 30f),
             StartColorA = Color.FromBytes(70, 66, 62), StartColorB = Color.FromBytes(110, 104, 98),
-            ColorOverLife = new Gradient(new GradientKey(0f, Color.White.WithAlpha(0f)), new GradientKey(0.15f, Color.White.WithAlpha(0.85f)), new GradientKey(1f, Color.White.WithAlpha(0f))),
+            ColorOverLife = new Gradient(new GradientKey(0f, Color.FromBytes(255, 190, 120, 0)), new GradientKey(0.12f, Color.White.WithAlpha(0.9f)), new GradientKey(0.6f, Color.White.WithAlpha(0.6f)), new GradientKey(1f, Color.White.WithAlpha(0f))),
             SizeOverLife = FloatCurve.Linear(0.6f, 1.8f),
             Blend = ParticleBlend.Alpha, Look = ParticleLook.Smoke,
         });
