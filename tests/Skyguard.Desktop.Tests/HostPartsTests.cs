@@ -31,3 +31,21 @@ public class HostPartsTests
         Assert.Contains("allocated 64 B/frame", line);
     }
 }
+
+public class FocusTrackerTests
+{
+    [Theory]
+    // focus readings frame by frame → the notices sent (P pause, R resume, . nothing)
+    [InlineData("ffff", "....")]
+    [InlineData("fnnf", ".P.R")]
+    [InlineData("nnnn", "....")]   // never focused (a virtual screen): no pause
+    [InlineData("nnfnf", "...PR")]
+    public void Focus_changes_become_pause_and_resume_notices(string readings, string expected)
+    {
+        var tracker = new Skyguard.Desktop.Window.FocusTracker();
+        var sent = new System.Text.StringBuilder();
+        foreach (char r in readings)
+            sent.Append(tracker.Update(r == 'f') switch { true => 'P', false => 'R', null => '.' });
+        Assert.Equal(expected, sent.ToString());
+    }
+}

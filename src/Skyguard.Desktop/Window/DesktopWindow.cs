@@ -14,12 +14,11 @@ namespace Skyguard.Desktop.Window;
 internal sealed class DesktopWindow : IWindowBackend
 {
     public const int MinWidth = 270, MinHeight = 480;
-    private bool _everFocused;
-    private bool _focused = true;
+    private readonly FocusTracker _focus = new();
 
     public int Width => Raylib.GetScreenWidth();
     public int Height => Raylib.GetScreenHeight();
-    public bool IsFocused => _focused;
+    public bool IsFocused => _focus.IsFocused;
     public bool IsFullscreen { get; private set; }
 
     public void Open(int width, int height, bool vsync)
@@ -51,14 +50,7 @@ internal sealed class DesktopWindow : IWindowBackend
         if (Raylib.IsKeyPressed(KeyboardKey.F3)) Skyguard.Platform.Diagnostics.DebugLabels.Toggle();
         if (Width != Screen.width || Height != Screen.height) Screen.SetSize(Width, Height);
 
-        bool focused = Raylib.IsWindowFocused();
-        // A window that has not had focus yet (a virtual screen without a window manager) is not "losing" it.
-        if (focused) _everFocused = true;
-        if (focused != _focused && (_everFocused || focused))
-        {
-            _focused = focused;
-            AppServices.NotifyPause(!focused);
-        }
+        if (_focus.Update(Raylib.IsWindowFocused()) is { } paused) AppServices.NotifyPause(paused);
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();

@@ -38,21 +38,43 @@ internal static class ShowcaseModels
             b.Push(at + new Vector3(0, 0.62f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitY, -a + 0.22f), new Vector3(0.7f, 0.38f, 1.0f))
                 .IcoSphere(Vector3.Zero, 1f, 1, i % 2 == 0 ? sandDark : sand).Pop();
         }
-        var green = Color32.FromHex("#3E5B2E");
-        var greenLight = Color32.FromHex("#557A3C");
-        var metal = Color32.FromHex("#2E3430");
-        b.Cylinder(Vector3.Zero, 2.1f, 0.6f, 10, metal);
-        b.Cylinder(new Vector3(0, 0.6f, 0), 1.7f, 1.1f, 10, green);
-        b.Box(new Vector3(0, 2.1f, 0.1f), new Vector3(2.6f, 1.3f, 2.4f), greenLight);
-        b.Box(new Vector3(0, 2.85f, -0.3f), new Vector3(1.6f, 0.35f, 1.4f), green);
-        var barrel = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f - 0.35f);
-        foreach (float x in new[] { -0.55f, 0.55f })
+        var green = Color32.FromHex("#4A6B34");
+        var greenDark = Color32.FromHex("#35502A");
+        var greenLight = Color32.FromHex("#5E8342");
+        var metal = Color32.FromHex("#2F3533");
+        var steel = Color32.FromHex("#59615E");
+        var ammo = Color32.FromHex("#7A6A3A");
+        var stripe = Color32.FromHex("#E8B830");
+        // Base and turntable.
+        b.Cylinder(Vector3.Zero, 2.3f, 0.5f, 12, metal);
+        b.Frustum(new Vector3(0, 0.5f, 0), 2.0f, 1.7f, 0.5f, 12, greenDark);
+        b.Cylinder(new Vector3(0, 1.0f, 0), 1.6f, 0.25f, 12, steel);
+        // Cradle: two side plates holding the barrels' trunnion, a seat behind.
+        foreach (float x in new[] { -1.05f, 1.05f })
+            b.Push(new Vector3(x, 1.95f, 0.1f), Quaternion.Identity).Box(Vector3.Zero, new Vector3(0.28f, 1.6f, 1.9f), green).Pop();
+        b.Box(new Vector3(0, 1.45f, 0.1f), new Vector3(1.9f, 0.5f, 1.7f), greenLight);
+        b.Box(new Vector3(0, 1.6f, -1.25f), new Vector3(0.9f, 0.16f, 0.7f), metal);              // seat
+        b.Box(new Vector3(0, 2.05f, -1.55f), new Vector3(0.9f, 0.8f, 0.14f), metal);             // backrest
+        b.Box(new Vector3(1.75f, 1.5f, -0.6f), new Vector3(0.9f, 0.7f, 1.2f), ammo);            // ammunition box
+        b.Box(new Vector3(1.75f, 1.62f, -0.6f), new Vector3(0.92f, 0.12f, 1.22f), stripe);
+        b.Box(new Vector3(-1.75f, 1.5f, -0.6f), new Vector3(0.9f, 0.7f, 1.2f), ammo);
+        b.Box(new Vector3(-1.75f, 1.62f, -0.6f), new Vector3(0.92f, 0.12f, 1.22f), stripe);
+        // Gun: breech block, twin barrels with muzzle brakes, and a front shield, all raised 15 degrees.
+        var raise = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -15f * MathF.PI / 180f);
+        b.Push(new Vector3(0, 2.3f, 0.2f), raise);
+        b.Box(new Vector3(0, 0, -0.2f), new Vector3(1.5f, 0.75f, 1.6f), greenDark);
+        b.Box(new Vector3(0, 0.45f, 1.05f), new Vector3(2.6f, 1.5f, 0.16f), green);               // shield
+        b.Box(new Vector3(0, 1.25f, 1.0f), new Vector3(2.2f, 0.14f, 0.3f), greenLight);
+        var along = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        foreach (float x in new[] { -0.42f, 0.42f })
         {
-            b.Push(new Vector3(x, 2.2f, 0.9f), barrel)
-                .Cylinder(Vector3.Zero, 0.2f, 4.6f, 6, metal)
-                .Cylinder(new Vector3(0, 4.2f, 0), 0.3f, 0.6f, 6, metal)
+            b.Push(new Vector3(x, 0.05f, 0.5f), along)
+                .Cylinder(Vector3.Zero, 0.24f, 1.2f, 8, metal)           // recoil sleeve
+                .Cylinder(new Vector3(0, 1.2f, 0), 0.14f, 3.6f, 8, steel)
+                .Cylinder(new Vector3(0, 4.7f, 0), 0.22f, 0.5f, 8, metal) // muzzle brake
                 .Pop();
         }
+        b.Pop();
         return b.Build("turret");
     }
 

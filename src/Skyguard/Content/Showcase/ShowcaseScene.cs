@@ -35,8 +35,8 @@ public static class ShowcaseScene
         var camera = new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
         camera.FieldOfView = 60f;
         camera.FarClip = 1300f;
-        camera.Transform.Position = new Vector3(0f, 9f, -17f);
-        camera.Transform.Rotation = Euler.ToQuaternion(6f, 0f, 0f);
+        camera.Transform.Position = new Vector3(0f, 10.5f, -19f);
+        camera.Transform.Rotation = Euler.ToQuaternion(6.5f, 0f, 0f);
 
         var field = ShowcaseTerrain.Field();
         var ground = Material.Lit("terrain");
