@@ -97,7 +97,6 @@ internal static class WindowLoop
             double now = clock.Elapsed.TotalSeconds;
             float measured = (float)(now - last);
             last = now;
-            if (frames > 0 && stats is not null) stats.Add(measured * 1000.0, GC.GetAllocatedBytesForCurrentThread());
             if (measured > 0f) smoothedFps += (1f / measured - smoothedFps) * 0.1f;
             DebugLabels.FramesPerSecond = smoothedFps;
 
@@ -115,6 +114,8 @@ internal static class WindowLoop
                 Raylib.SetTargetFPS(appliedTarget > 0 ? appliedTarget : 0);
             }
             renderer.RenderFrame();
+            // A frame's time for the bench: from its start through drawing and the buffer swap.
+            stats?.Add((clock.Elapsed.TotalSeconds - now) * 1000.0, GC.GetAllocatedBytesForCurrentThread());
             if (last_) break;
         }
     }
