@@ -81,7 +81,9 @@ internal sealed class SceneRenderer : IDisposable
             float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
                 MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
             if (!view.SphereVisible(center, mesh.BoundsRadius * scale)) continue;
-            var item = new DrawItem(r, world, GpuMaterial.IdOf(r.Material!), GpuMesh.Get(mesh).Id, Vector3.DistanceSquared(center, view.Position));
+            // A mirroring transform (a negative scale) turns the winding once more.
+            bool mirrored = world.GetDeterminant() < 0f;
+            var item = new DrawItem(r, world, GpuMaterial.IdOf(r.Material!), GpuMesh.Get(mesh).Id, Vector3.DistanceSquared(center, view.Position), mirrored);
             if (r.Material!.IsBlended) _blended.Add(item); else _opaque.Add(item);
         }
         // Sorting through a cached Comparison: the IComparer overloads make a delegate on every call.
@@ -95,7 +97,8 @@ internal sealed class SceneRenderer : IDisposable
         while (i < _opaque.Count)
         {
             int j = i + 1;
-            while (j < _opaque.Count && _opaque[j].MaterialId == _opaque[i].MaterialId && _opaque[j].MeshId == _opaque[i].MeshId) j++;
+            while (j < _opaque.Count && _opaque[j].MaterialId == _opaque[i].MaterialId && _opaque[j].MeshId == _opaque[i].MeshId
+                && _opaque[j].Mirrored == _opaque[i].Mirrored) j++;
             DrawRun(_opaque, i, j);
             i = j;
         }
@@ -120,6 +123,7 @@ internal sealed class SceneRenderer : IDisposable
         var material = first.Renderer.Material!;
         var gpu = (GpuMesh)first.Renderer.Mesh!.BackendHandle!;
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
+        else if (first.Mirrored) Rlgl.SetCullFace(CullBack);
         int count = to - from;
         if (count >= MinInstances)
         {
@@ -139,6 +143,7 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
         if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
+        else if (first.Mirrored) Rlgl.SetCullFace(CullFront);
     }
 
     public void Dispose()
@@ -148,14 +153,16 @@ internal sealed class SceneRenderer : IDisposable
         _sky.Dispose();
     }
 
-    private readonly record struct DrawItem(MeshRenderer Renderer, Matrix4x4 World, int MaterialId, int MeshId, float DistanceSq)
+    private readonly record struct DrawItem(MeshRenderer Renderer, Matrix4x4 World, int MaterialId, int MeshId, float DistanceSq, bool Mirrored)
     {
         public static readonly Comparison<DrawItem> ByBatch = static (a, b) =>
         {
             int q = a.Renderer.Material!.RenderQueue.CompareTo(b.Renderer.Material!.RenderQueue);
             if (q != 0) return q;
             int m = a.MaterialId.CompareTo(b.MaterialId);
-            return m != 0 ? m : a.MeshId.CompareTo(b.MeshId);
+            if (m != 0) return m;
+            int k = a.MeshId.CompareTo(b.MeshId);
+            return k != 0 ? k : a.Mirrored.CompareTo(b.Mirrored);
         };
 
         public static readonly Comparison<DrawItem> BackToFront = static (a, b) =>
