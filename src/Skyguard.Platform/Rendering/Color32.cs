@@ -27,6 +27,12 @@ public readonly record struct Color32(byte R, byte G, byte B, byte A = 255)
         return new Color32((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
     }
 
+    /// <summary>From the float colour of images, labels and particles (clamped to 0..1).</summary>
+    public static Color32 From(Graphics.Color c) => FromFloats(c.R, c.G, c.B, c.A);
+
+    /// <summary>As the float colour of images, labels and particles.</summary>
+    public Graphics.Color ToColor() => new(R / 255f, G / 255f, B / 255f, A / 255f);
+
     public Vector4 ToVector() => new(R / 255f, G / 255f, B / 255f, A / 255f);
     public Vector3 ToVector3() => new(R / 255f, G / 255f, B / 255f);
 

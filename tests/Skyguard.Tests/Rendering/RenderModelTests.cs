@@ -40,6 +40,14 @@ public class RenderModelTests
         Assert.Equal(new Color32((byte)r, (byte)g, (byte)b, (byte)a), Color32.FromHex(hex));
     }
 
+    [Fact]
+    public void Byte_colours_and_float_colours_convert_both_ways_and_clamp()
+    {
+        var c = Color32.FromHex("#FFC83D80");
+        Assert.Equal(c, Color32.From(c.ToColor()));
+        Assert.Equal(new Color32(255, 0, 128, 255), Color32.From(new Skyguard.Platform.Graphics.Color(1.7f, -0.2f, 0.502f, 1f)));
+    }
+
     [Theory]
     [InlineData("#12345")]
     [InlineData("#GG0000")]

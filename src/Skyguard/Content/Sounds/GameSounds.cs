@@ -11,7 +11,7 @@ public sealed class GameSounds
 {
     /// <summary>Loudest sample of each clip (a shot's is low because they pile up).</summary>
     public const float CannonPeak = 0.2f, MinigunPeak = 0.11f, RocketPeak = 0.32f, HitPeak = 0.22f, KillPeak = 0.34f,
-        ExplosionPeak = 0.55f, BombPeak = 0.55f, ClickPeak = 0.3f, CoinPeak = 0.3f;
+        ExplosionPeak = 0.55f, BombPeak = 0.55f, ClickPeak = 0.3f, CoinPeak = 0.3f, PlayerHitPeak = 0.3f, RocketBoomPeak = 0.45f, DistantBoomPeak = 0.3f;
 
     public AudioClip CannonShot { get; }
     public AudioClip MinigunShot { get; }
@@ -22,6 +22,12 @@ public sealed class GameSounds
     public AudioClip Bomb { get; }
     public AudioClip UiClick { get; }
     public AudioClip Coin { get; }
+    /// <summary>An enemy round striking the turret: a metallic clank.</summary>
+    public AudioClip PlayerHit { get; }
+    /// <summary>A rocket bursting: shorter and brighter than an airplane's explosion.</summary>
+    public AudioClip RocketExplosion { get; }
+    /// <summary>A bomb bursting far off: muffled, quieter.</summary>
+    public AudioClip DistantExplosion { get; }
 
     public GameSounds(uint seed = 20251223)
     {
@@ -35,9 +41,33 @@ public sealed class GameSounds
         Bomb = Clip("bomb", BombFall(synth));
         UiClick = Clip("ui_click", Click(synth));
         Coin = Clip("coin", CoinTing());
+        PlayerHit = Clip("player_hit", Clank(synth));
+        RocketExplosion = Clip("rocket_explosion", Boom(synth, 0.9f, RocketBoomPeak, deep: false));
+        DistantExplosion = Clip("distant_explosion", Distant(synth));
     }
 
-    public IEnumerable<AudioClip> All => [CannonShot, MinigunShot, RocketLaunch, HitMark, KillChime, Explosion, Bomb, UiClick, Coin];
+    public IEnumerable<AudioClip> All => [CannonShot, MinigunShot, RocketLaunch, HitMark, KillChime, Explosion, Bomb, UiClick, Coin, PlayerHit, RocketExplosion, DistantExplosion];
+
+    /// <summary>
+    /// The clip for each sound of the battle's audio container, by the container's field name;
+    /// null for a name it does not know.
+    /// </summary>
+    public AudioClip? ForBattleSound(string name) => name switch
+    {
+        "TurelShoot" => CannonShot,
+        "MinigunShoot" => MinigunShot,
+        "RocketShoot" => RocketLaunch,
+        "EnemyHitmark" => HitMark,
+        "EnemyKillHitmark" => KillChime,
+        "PlayerHitmark" => PlayerHit,
+        "PlayerExplosionHitmark" => Bomb,
+        "AirplaneExplosion" => Explosion,
+        "RocketExplosion" => RocketExplosion,
+        "LowRangeBombExplosion" => DistantExplosion,
+        "MiddleRangeBombExplosion" => Explosion,
+        "BombExplosion" => Bomb,
+        _ => null,
+    };
 
     private static AudioClip Clip(string name, float[] samples) => new(name, samples, Synth.SampleRate);
 
@@ -119,6 +149,27 @@ public sealed class GameSounds
         Synth.Sweep(b, 0f, 1.25f, 1500f, 620f, 0.22f, t => MathF.Min(1f, t / 0.3f) * (0.4f + 0.6f * t / 1.25f));
         Boom(s, b, 1.25f, 1.65f, deep: true);
         return Synth.Finish(b, BombPeak);
+    }
+
+    /// <summary>A round striking armour: inharmonic metal partials over a short knock.</summary>
+    private static float[] Clank(Synth s)
+    {
+        var b = Synth.Buffer(0.35f);
+        Synth.Sweep(b, 0f, 0.35f, 540f, 520f, 1f, Synth.Hit(0.001f, 0.06f));
+        Synth.Sweep(b, 0f, 0.35f, 1270f, 1250f, 0.6f, Synth.Hit(0.001f, 0.04f));
+        Synth.Sweep(b, 0f, 0.35f, 2410f, 2400f, 0.35f, Synth.Hit(0.001f, 0.025f));
+        Synth.Sweep(b, 0f, 0.12f, 140f, 90f, 0.8f, Synth.Hit(0.001f, 0.02f));
+        s.FilteredNoise(b, 0f, 0.03f, 0.6f, _ => 5000f, Synth.Hit(0.0005f, 0.005f), highPass: true);
+        return Synth.Finish(b, PlayerHitPeak);
+    }
+
+    /// <summary>An explosion heard from afar: the crack filtered away, a low roll left.</summary>
+    private static float[] Distant(Synth s)
+    {
+        var b = Synth.Buffer(1.5f);
+        s.FilteredNoise(b, 0f, 1.5f, 1f, t => 700f * MathF.Exp(-t / 0.3f) + 120f, t => (t < 0.02f ? t / 0.02f : MathF.Exp(-t / 0.45f)));
+        Synth.Sweep(b, 0f, 1.5f, 60f, 40f, 0.6f, Synth.Hit(0.02f, 0.4f));
+        return Synth.Finish(b, DistantBoomPeak);
     }
 
     /// <summary>A soft interface click.</summary>

@@ -33,6 +33,26 @@ public class GameSoundsTests
         Assert.NotEqual(Sounds.Explosion.Samples, other.Explosion.Samples);
     }
 
+    [Theory]
+    [InlineData("TurelShoot", "cannon_shot")]
+    [InlineData("MinigunShoot", "minigun_shot")]
+    [InlineData("RocketShoot", "rocket_launch")]
+    [InlineData("EnemyHitmark", "hit")]
+    [InlineData("EnemyKillHitmark", "kill")]
+    [InlineData("PlayerHitmark", "player_hit")]
+    [InlineData("PlayerExplosionHitmark", "bomb")]
+    [InlineData("AirplaneExplosion", "explosion")]
+    [InlineData("RocketExplosion", "rocket_explosion")]
+    [InlineData("LowRangeBombExplosion", "distant_explosion")]
+    [InlineData("BombExplosion", "bomb")]
+    public void Each_battle_sound_has_its_clip(string field, string clip)
+    {
+        Assert.Equal(clip, Sounds.ForBattleSound(field)?.Name);
+    }
+
+    [Fact]
+    public void An_unknown_battle_sound_has_no_clip() => Assert.Null(Sounds.ForBattleSound("Trumpet"));
+
     public static TheoryData<string> Shots => new() { "cannon_shot", "minigun_shot" };
 
     [Theory]
