@@ -33,13 +33,17 @@ public static class GameProcess
     }
 }
 
-/// <summary>A test that needs a display to open a window; skipped, with the reason, without one.</summary>
-public sealed class DisplayFactAttribute : FactAttribute
+/// <summary>Whether a window can open here, and the reason to skip when not.</summary>
+internal static class Display
 {
-    public DisplayFactAttribute()
-    {
-        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS()
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            Skip = "No display (DISPLAY is unset): run these tests under xvfb-run.";
-    }
+    public const string SkipReason = "No display (DISPLAY is unset): run these tests under xvfb-run.";
+
+    public static bool Missing => !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS()
+        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+}
+
+/// <summary>A table of cases that need a display; skipped, with the reason, without one.</summary>
+public sealed class DisplayTheoryAttribute : TheoryAttribute
+{
+    public DisplayTheoryAttribute() { if (Display.Missing) Skip = Display.SkipReason; }
 }

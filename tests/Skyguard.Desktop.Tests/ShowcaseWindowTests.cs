@@ -1,3 +1,5 @@
+using Skyguard.Content.Showcase;
+
 namespace Skyguard.Desktop.Tests;
 
 public class ShowcaseWindowTests
@@ -8,35 +10,39 @@ public class ShowcaseWindowTests
     private static bool Dark((byte R, byte G, byte B) p) => p.R < 70 && p.G < 70 && p.B < 90;
     private static bool Orange((byte R, byte G, byte B) p) => p.R > 220 && p.G > 120 && p.G < 200 && p.B < 90;
 
-    /// <summary>A canvas point (1080 × 1920, bottom-left origin) as a fraction of the picture from its top-left.</summary>
-    private static (double X, double Y) Frac(float canvasX, float canvasY) => (canvasX / 1080.0, 1.0 - canvasY / 1920.0);
-
-    [DisplayFact]
-    public void The_showcase_draws_its_sky_above_its_valley_with_the_interface_where_the_canvas_puts_it()
+    [DisplayTheory]
+    [InlineData(540, 960, 0.0, 0.09, 0.18, 0.17, 0.78, 0.53, 1.0, 0.6)]     // portrait, the default
+    [InlineData(960, 540, 0.25, 0.02, 0.35, 0.05, 0.62, 0.72, 0.75, 0.82)]  // landscape: a wider view, same interface scale
+    public void The_showcase_draws_its_sky_above_its_valley_with_the_interface_where_the_canvas_puts_it(int w, int h,
+        double sx0, double sy0, double sx1, double sy1, double gx0, double gy0, double gx1, double gy1)
     {
         var dir = Directory.CreateTempSubdirectory("sg-window-");
         try
         {
             var shot = Path.Combine(dir.FullName, "showcase.png");
-            var run = GameProcess.Run(["--scene", "showcase", "--frames", "90", "--fixed-dt", "0.0166667", "--size", "540x960", "--screenshot", shot, "--data-dir", Path.Combine(dir.FullName, "data")]);
+            var run = GameProcess.Run(["--scene", "showcase", "--frames", "90", "--fixed-dt", "0.0166667", "--size", $"{w}x{h}", "--screenshot", shot, "--data-dir", Path.Combine(dir.FullName, "data")]);
             Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output} {run.Errors}");
             var png = PngImage.Load(shot);
-            Assert.Equal((540, 960), (png.Width, png.Height));
-            Assert.True(png.Share(0.0, 0.09, 0.18, 0.17, Sky) > 0.9, "the top of the picture is not sky");
-            Assert.True(png.Share(0.78, 0.53, 1.0, 0.6, Grass) > 0.8, "the ground right of the turret is not grass");
+            Assert.Equal((w, h), (png.Width, png.Height));
+            Assert.True(png.Share(sx0, sy0, sx1, sy1, Sky) > 0.9, "the top of the picture is not sky");
+            Assert.True(png.Share(gx0, gy0, gx1, gy1, Grass) > 0.8, "the ground beside the turret is not grass");
 
-            // The title: white letters with a dark outline over the sky, in the title's box.
-            var t = Frac(Skyguard.Content.Showcase.ShowcaseLayout.TitleCenter.X, Skyguard.Content.Showcase.ShowcaseLayout.TitleCenter.Y);
-            double tw = 0.5 * Skyguard.Content.Showcase.ShowcaseLayout.TitleSize.X / 1080.0, th = 0.3 * Skyguard.Content.Showcase.ShowcaseLayout.TitleSize.Y / 1920.0;
-            double letters = png.Share(t.X - tw, t.Y - th, t.X + tw, t.Y + th, NearWhite);
+            // The canvas matches width and height halfway: its size in canvas units for this window.
+            double scale = Math.Exp(0.5 * (Math.Log(w / 1080.0) + Math.Log(h / 1920.0)));
+            double cw = w / scale, ch = h / scale;
+
+            // The title, anchored top centre: white letters with a dark outline.
+            double ty = (1920.0 - ShowcaseLayout.TitleCenter.Y) / ch;
+            double tw = 0.5 * ShowcaseLayout.TitleSize.X / cw, th = 0.3 * ShowcaseLayout.TitleSize.Y / ch;
+            double letters = png.Share(0.5 - tw, ty - th, 0.5 + tw, ty + th, NearWhite);
             Assert.True(letters is > 0.12 and < 0.6, $"no title letters where the canvas puts the title ({letters:P0} white)");
-            Assert.True(png.Share(t.X - tw, t.Y - th, t.X + tw, t.Y + th, Dark) > 0.03, "the title has no outline");
+            Assert.True(png.Share(0.5 - tw, ty - th, 0.5 + tw, ty + th, Dark) > 0.03, "the title has no outline");
 
-            // The button: an orange face, with its white caption in the middle.
-            var b = Frac(Skyguard.Content.Showcase.ShowcaseLayout.ButtonCenter.X, Skyguard.Content.Showcase.ShowcaseLayout.ButtonCenter.Y);
-            double bw = 0.4 * Skyguard.Content.Showcase.ShowcaseLayout.ButtonSize.X / 1080.0, bh = Skyguard.Content.Showcase.ShowcaseLayout.ButtonSize.Y / 1920.0;
-            Assert.True(png.Share(b.X - bw, b.Y + bh * 0.3, b.X + bw, b.Y + bh * 0.4, Orange) > 0.9, "the button's face is not orange where the canvas puts it");
-            Assert.True(png.Share(b.X - bw * 0.6, b.Y - bh * 0.2, b.X + bw * 0.6, b.Y + bh * 0.2, NearWhite) > 0.12, "no caption on the button");
+            // The button, anchored bottom centre: an orange face with its white caption in the middle.
+            double by = 1.0 - ShowcaseLayout.ButtonCenter.Y / ch;
+            double bw = 0.4 * ShowcaseLayout.ButtonSize.X / cw, bh = ShowcaseLayout.ButtonSize.Y / ch;
+            Assert.True(png.Share(0.5 - bw, by + bh * 0.3, 0.5 + bw, by + bh * 0.4, Orange) > 0.9, "the button's face is not orange where the canvas puts it");
+            Assert.True(png.Share(0.5 - bw * 0.6, by - bh * 0.2, 0.5 + bw * 0.6, by + bh * 0.2, NearWhite) > 0.12, "no caption on the button");
         }
         finally { dir.Delete(true); }
     }
