@@ -21,7 +21,8 @@ internal sealed class DesktopWindow : IWindowBackend
     public bool IsFocused => _focus.IsFocused;
     public bool IsFullscreen { get; private set; }
 
-    public void Open(int width, int height, bool vsync)
+    /// <summary>Opens the window; false when the driver could not give one (then nothing else may be called).</summary>
+    public bool Open(int width, int height, bool vsync)
     {
         // No multisampling: on a software renderer it costs a quarter of the frame rate.
         var flags = ConfigFlags.ResizableWindow;
@@ -30,8 +31,10 @@ internal sealed class DesktopWindow : IWindowBackend
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, "Skyguard");
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        if (!Raylib.IsWindowReady()) return false;
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game (back / pause), never closes
         Screen.SetSize(Width, Height);
+        return true;
     }
 
     public void ToggleFullscreen()

@@ -2,20 +2,20 @@ using System.Diagnostics;
 using Raylib_cs;
 using Skyguard.Desktop.Audio;
 using Skyguard.Desktop.CommandLine;
-using Skyguard.Desktop.Rendering.Canvas;
-using Skyguard.Desktop.Rendering.Effects;
-using Skyguard.Platform.Audio;
-using Skyguard.Platform.UI;
 using Skyguard.Desktop.Diagnostics;
 using Skyguard.Desktop.Input;
 using Skyguard.Desktop.Rendering;
+using Skyguard.Desktop.Rendering.Canvas;
+using Skyguard.Desktop.Rendering.Effects;
 using Skyguard.Platform.Application;
+using Skyguard.Platform.Audio;
 using Skyguard.Platform.Diagnostics;
 using Skyguard.Platform.Hosting;
 using Skyguard.Platform.Input;
 using Skyguard.Platform.Rendering;
 using Skyguard.Platform.Scenes;
 using Skyguard.Platform.Timing;
+using Skyguard.Platform.UI;
 
 namespace Skyguard.Desktop.Window;
 
@@ -39,19 +39,28 @@ internal static class WindowLoop
 
         var window = new DesktopWindow();
         // The bench measures what the machine can draw, so it does not wait for the display.
-        window.Open(options.Width ?? DefaultWidth, options.Height ?? DefaultHeight, vsync: !options.Bench);
-        var fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "BebasNeue-Bold.otf"));
-        var renderer = new FrameRenderer(fonts);
-        var text = new TextPainter(fonts);
-        var particles = new ParticlePass();
-        renderer.AddWorldPass(new TrailPass());
-        renderer.AddWorldPass(particles);
-        renderer.AddScreenPass(new CanvasPass(text));
-        renderer.AddScreenPass(new GuiPass(text));
-        var audio = RaylibAudioOutput.TryOpen(out var audioProblem);
+        if (!window.Open(options.Width ?? DefaultWidth, options.Height ?? DefaultHeight, vsync: !options.Bench))
+        {
+            error.WriteLine("Skyguard: the window could not open (the graphics driver needs OpenGL 3.3).");
+            return 1;
+        }
+        FontSet? fonts = null;
+        FrameRenderer? renderer = null;
+        ParticlePass? particles = null;
+        RaylibAudioOutput? audio = null;
         var stats = options.Bench ? new FrameStats() : null;
         try
         {
+            fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "BebasNeue-Bold.otf"));
+            renderer = new FrameRenderer(fonts);
+            var text = new TextPainter(fonts);
+            particles = new ParticlePass();
+            renderer.AddWorldPass(new TrailPass());
+            renderer.AddWorldPass(particles);
+            renderer.AddScreenPass(new CanvasPass(text));
+            renderer.AddScreenPass(new GuiPass(text));
+            audio = RaylibAudioOutput.TryOpen(out var audioProblem);
+
             EngineRuntime.Start(new EngineOptions(dataDirectory, options.Seed ?? DefaultSeed), catalog);
             EngineRuntime.LogCallbackErrors = true;
             Log.Console = output;
@@ -76,9 +85,9 @@ internal static class WindowLoop
             FontBackend.Metrics = null!;
             AudioOutput.Current = new RecordingAudioOutput();
             audio?.Dispose();
-            particles.Dispose();
-            renderer.Dispose();
-            fonts.Dispose();
+            particles?.Dispose();
+            renderer?.Dispose();
+            fonts?.Dispose();
             window.Close();
         }
         if (stats is not null) output.WriteLine(stats.Summary() + $", {renderer.DrawCallsLastFrame} mesh and sky draws in the last frame");
@@ -106,8 +115,9 @@ internal static class WindowLoop
             audio?.Update();
             frames++;
 
-            bool last_ = (options.Frames is { } n && frames >= n) || AppServices.QuitRequested || window.CloseRequested;
-            if (last_ && options.ScreenshotPath is { } shot) renderer.RequestScreenshot(shot);
+            bool lastFrame = (options.Frames is { } n && frames >= n) || AppServices.QuitRequested || window.CloseRequested;
+            if (lastFrame && options.ScreenshotPath is { } shot) renderer.RequestScreenshot(shot);
+            // The game's frame-rate cap (raylib waits out the rest of the frame); not while benching.
             if (Time.targetFrameRate != appliedTarget && stats is null)
             {
                 appliedTarget = Time.targetFrameRate;
@@ -116,7 +126,7 @@ internal static class WindowLoop
             renderer.RenderFrame();
             // A frame's time for the bench: from its start through drawing and the buffer swap.
             stats?.Add((clock.Elapsed.TotalSeconds - now) * 1000.0, GC.GetAllocatedBytesForCurrentThread());
-            if (last_) break;
+            if (lastFrame) break;
         }
     }
 }
