@@ -69,7 +69,17 @@ public static class AppsSettingsFile
         if (!File.Exists(path)) return null;
         var settings = Parse(File.ReadAllText(path), "data/" + FileName);
         ApplyEnvironment(settings);
+        RequireKeys(settings, "data/" + FileName);
         return settings;
+    }
+
+    // Checked once the environment has had its say: the mediation refuses to start without an
+    // app key, and that must be said here, naming the entry, not as a failed start later.
+    private static void RequireKeys(AppsSettings settings, string fileLabel)
+    {
+        if (settings.integrateADS && string.IsNullOrEmpty(settings.adsInfo.ironSourceInfo.androidKey))
+            throw new DataFileException(fileLabel, "adsInfo.ironSourceInfo.androidKey",
+                "an app key is needed while integrateADS is on (or set " + IronSourceKeyVariable + ").");
     }
 
     public static AppsSettings Parse(string json, string fileLabel)

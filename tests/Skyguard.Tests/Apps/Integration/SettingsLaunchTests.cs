@@ -48,6 +48,41 @@ public sealed class SettingsLaunchTests : IDisposable
         Assert.Contains("'adsInfo.useBanner'", line);
     }
 
+    [Theory]
+    [InlineData("\"\"")]
+    [InlineData("null")]
+    public void Ads_on_without_an_app_key_exits_2_naming_the_key_entry(string key)
+    {
+        var path = Path.Combine(_editorData, AppsSettingsFile.FileName);
+        var settings = JsonNode.Parse(File.ReadAllText(path))!.AsObject();
+        settings["integrateADS"] = true;
+        settings["adsInfo"]!["ironSourceInfo"]!["androidKey"] = JsonNode.Parse(key);
+        File.WriteAllText(path, settings.ToJsonString());
+
+        var (code, error) = Launch();
+        Assert.Equal(2, code);
+        var line = Assert.Single(error.Split('\n'));
+        Assert.Contains("data/apps-settings.json", line);
+        Assert.Contains("'adsInfo.ironSourceInfo.androidKey'", line);
+        Assert.Contains(AppsSettingsFile.IronSourceKeyVariable, line);
+    }
+
+    [Fact]
+    public void An_app_key_from_the_environment_stands_in_for_an_empty_one_in_the_file()
+    {
+        var path = Path.Combine(_editorData, AppsSettingsFile.FileName);
+        var settings = JsonNode.Parse(File.ReadAllText(path))!.AsObject();
+        settings["adsInfo"]!["ironSourceInfo"]!["androidKey"] = "";
+        File.WriteAllText(path, settings.ToJsonString());
+
+        try
+        {
+            Environment.SetEnvironmentVariable(AppsSettingsFile.IronSourceKeyVariable, "installation-ad-key");
+            Assert.Equal(0, Launch().code);
+        }
+        finally { Environment.SetEnvironmentVariable(AppsSettingsFile.IronSourceKeyVariable, null); }
+    }
+
     [Fact]
     public void A_missing_settings_file_exits_2()
     {
