@@ -95,7 +95,7 @@ public static class AppsSettingsFile
         if (settings.adsInfo is null) throw new DataFileException(fileLabel, "adsInfo", "a value is required.");
         if (settings.adsInfo.ironSourceInfo is null) throw new DataFileException(fileLabel, "adsInfo.ironSourceInfo", "a value is required.");
         if (settings.appMetricaInfo is null) throw new DataFileException(fileLabel, "appMetricaInfo", "a value is required.");
-        if (float.IsNaN(settings.adsInfo.showInterstitialEvery) || settings.adsInfo.showInterstitialEvery < 0f)
+        if (!float.IsFinite(settings.adsInfo.showInterstitialEvery) || settings.adsInfo.showInterstitialEvery < 0f)
             throw new DataFileException(fileLabel, "adsInfo.showInterstitialEvery", "must be 0 (off) or a number of seconds.");
         return settings;
     }

@@ -36,6 +36,7 @@ public sealed class AppsSettingsFileTests
     [InlineData("{ \"integrateAds\": true }", "integrateAds")]
     [InlineData("{ \"adsInfo\": { \"showInterstitialEvery\": \"often\" } }", "adsInfo.showInterstitialEvery")]
     [InlineData("{ \"adsInfo\": { \"showInterstitialEvery\": -5 } }", "adsInfo.showInterstitialEvery")]
+    [InlineData("{ \"adsInfo\": { \"showInterstitialEvery\": 1e50 } }", "adsInfo.showInterstitialEvery")]
     [InlineData("{ \"adsInfo\": { \"ironSourceInfo\": { \"bannerPosition\": \"LEFT\" } } }", "adsInfo.ironSourceInfo.bannerPosition")]
     [InlineData("{ \"adsInfo\": null }", "adsInfo")]
     [InlineData("{ \"debugMode\": tru", "debugMode")]
