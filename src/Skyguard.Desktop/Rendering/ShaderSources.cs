@@ -102,8 +102,11 @@ internal static class ShaderSources
             float sd = dot(dir, sunDir);
             float edge = max(fwidth(sd), 1e-5);
             float disc = smoothstep(sunParams.x - edge, sunParams.x + edge, sd);
+            // Powers by squaring: a software renderer pays for every pow() on every sky pixel.
             float c = max(sd, 0.0);
-            float glow = sunParams.y * (pow(c, 256.0) * 0.9 + pow(c, 24.0) * 0.35 + pow(c, 4.0) * 0.12);
+            float c2 = c * c, c4 = c2 * c2, c8 = c4 * c4, c16 = c8 * c8, c32 = c16 * c16;
+            float c256 = c32 * c32; c256 *= c256; c256 *= c256;
+            float glow = sunParams.y * (c256 * 0.9 + c16 * c8 * 0.35 + c4 * 0.12);
             col = mix(col, sunColor, disc) + sunColor * glow * (1.0 - disc);
             // A hint of dither keeps the long gradients free of bands in 8-bit colour.
             float n = fract(sin(dot(gl_FragCoord.xy, vec2(12.9898, 78.233))) * 43758.5453);

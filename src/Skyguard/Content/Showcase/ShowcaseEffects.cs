@@ -19,7 +19,7 @@ internal static class ShowcaseEffects
         Add(root, "Fireball", new ParticleSettings
         {
             Duration = 2.2f, Looping = true, MaxParticles = 60,
-            Bursts = [new ParticleBurst(1.1f, 34)],
+            Bursts = [new ParticleBurst(1.1f, 22)],
             Lifetime = new FloatRange(0.5f, 1.0f), StartSpeed = new FloatRange(5f, 13f), StartSize = new FloatRange(6f, 11f),
             SpreadAngle = 70f, StartRadius = 1.5f, Drag = 2.5f, GravityModifier = -0.15f,
             StartColorA = Color.FromBytes(255, 170, 70, 150), StartColorB = Color.FromBytes(255, 120, 40, 150),
@@ -40,7 +40,7 @@ internal static class ShowcaseEffects
         Add(root, "Smoke", new ParticleSettings
         {
             Duration = 2.2f, Looping = true, MaxParticles = 80, EmissionRate = 0f,
-            Bursts = [new ParticleBurst(1.12f, 18), new ParticleBurst(1.3f, 10), new ParticleBurst(1.6f, 8)],
+            Bursts = [new ParticleBurst(1.12f, 12), new ParticleBurst(1.3f, 7), new ParticleBurst(1.6f, 5)],
             Lifetime = new FloatRange(1.8f, 2.8f), StartSpeed = new FloatRange(3f, 8f), StartSize = new FloatRange(7f, 12f),
             SpreadAngle = 50f, StartRadius = 2f, Drag = 1.2f, GravityModifier = -0.25f,
             StartRotation = new FloatRange(0f, 360f), AngularVelocity = new FloatRange(-30f, 30f),

@@ -105,6 +105,31 @@ internal static class ShowcaseModels
         return b.Build("fighter");
     }
 
+    /// <summary>A puffy low-poly cloud: flattened balls in a loose row, white on top, a greyer belly.</summary>
+    public static Mesh Cloud()
+    {
+        var b = new MeshBuilder();
+        var white = Color32.FromHex("#FFFFFF");
+        var belly = Color32.FromHex("#DCE4EE");
+        (Vector3 at, float r)[] puffs = [(new(-9f, 0f, 0f), 6f), (new(-2f, 2.5f, 1f), 8f), (new(6f, 1f, -1f), 7f), (new(12f, -0.5f, 0.5f), 5f), (new(2f, -1.5f, 3f), 6f)];
+        foreach (var (at, r) in puffs)
+        {
+            b.Push(at, Quaternion.Identity, new Vector3(1f, 0.62f, 0.85f)).IcoSphere(Vector3.Zero, r, 1, white).Pop();
+            b.Push(at + new Vector3(0, -r * 0.28f, 0), Quaternion.Identity, new Vector3(0.95f, 0.3f, 0.8f)).IcoSphere(Vector3.Zero, r, 1, belly).Pop();
+        }
+        var mesh = b.Build("cloud");
+        // Clouds glow in the sun whichever side faces the camera: their shading is baked into the
+        // colours (bright tops, soft blue-grey bellies) and they are drawn unlit.
+        var shadow = Color32.FromHex("#B9C8DA");
+        for (int i = 0; i < mesh.VertexCount; i++)
+        {
+            float up = mesh.Normals[i].Y * 0.5f + 0.5f;
+            mesh.Colors[i] = Color32.Lerp(shadow, mesh.Colors[i], MathF.Pow(up, 0.6f));
+        }
+        mesh.MarkChanged();
+        return mesh;
+    }
+
     public static Mesh Lake(float radius)
     {
         var b = new MeshBuilder();

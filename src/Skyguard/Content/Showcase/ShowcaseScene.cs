@@ -66,6 +66,20 @@ public static class ShowcaseScene
             o.Transform.Rotation = ShowcaseModels.Yaw((float)rng.NextDouble() * 360f);
         }
 
+        var cloud = ShowcaseModels.Cloud();
+        var cloudMat = Material.Unlit("cloud");
+        (Vector3 at, float scale, float yaw)[] clouds =
+        [
+            (new(120f, 175f, 520f), 2.6f, -20f), (new(-10f, 215f, 760f), 3.2f, 35f), (new(260f, 150f, 380f), 1.8f, 60f),
+            (new(-420f, 190f, 520f), 2.8f, -40f), (new(-60f, 118f, 450f), 1.7f, 80f), (new(-200f, 240f, 900f), 3.5f, 15f),
+        ];
+        foreach (var (at, scale, yaw) in clouds)
+        {
+            var o = Add("Cloud", cloud, cloudMat, at);
+            o.Transform.LocalScale = new Vector3(scale);
+            o.Transform.Rotation = ShowcaseModels.Yaw(yaw);
+        }
+
         var fighter = Add("Fighter", ShowcaseModels.Fighter(), Material.Lit("fighter"), new Vector3(0, 40, 80));
         fighter.AddComponent<ShowcaseFlight>();
         ShowcaseEffects.WingTrails(fighter);
