@@ -44,12 +44,18 @@ public sealed class ShowcaseHint : GuiBehaviour
     }
 }
 
-/// <summary>The showcase's sound: the flak gun's bursts and the explosion's boom, in step with its loop.</summary>
-public sealed class ShowcaseSoundLoop : Component
+/// <summary>
+/// The showcase's gunnery and sound: the flak gun fires bursts of four (both barrels, a flash
+/// and a tracer each, the cannon's thump) and the explosion booms in step with its loop.
+/// </summary>
+public sealed class ShowcaseGunnery : Component
 {
     private Skyguard.Content.Sounds.GameSounds? _sounds;
     private Skyguard.Platform.Audio.AudioSource? _source;
     private float _nextShot = 0.4f, _nextBoom = 1.1f;
+    private int _shot;
+
+    public (Skyguard.Platform.Particles.ParticleEffect Flash, Skyguard.Platform.Particles.ParticleEffect Tracer)[] Muzzles { get; set; } = [];
 
     protected override void Start()
     {
@@ -64,8 +70,15 @@ public sealed class ShowcaseSoundLoop : Component
         if (t >= _nextShot)
         {
             _source.PlayOneShot(_sounds.CannonShot, 0.8f);
-            // Bursts of four, a quarter second apart, then a pause.
-            _nextShot += (int)(t * 4f) % 6 < 3 ? 0.25f : 0.9f;
+            if (Muzzles.Length > 0)
+            {
+                var m = Muzzles[_shot % Muzzles.Length];
+                m.Flash.Emit(8);
+                m.Tracer.Emit(1);
+            }
+            _shot++;
+            // Bursts of four, a fifth of a second apart, then a pause.
+            _nextShot += _shot % 4 == 0 ? 1.1f : 0.2f;
         }
         if (t >= _nextBoom)
         {

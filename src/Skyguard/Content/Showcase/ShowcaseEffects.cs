@@ -52,10 +52,40 @@ internal static class ShowcaseEffects
         return root;
     }
 
-    private static void Add(SceneObject root, string name, ParticleSettings settings)
+    private static ParticleEffect Add(SceneObject root, string name, ParticleSettings settings)
     {
         var o = new SceneObject(name, root.Transform);
-        o.AddComponent<ParticleEffect>().Settings = settings;
+        var effect = o.AddComponent<ParticleEffect>();
+        effect.Settings = settings;
+        return effect;
+    }
+
+    /// <summary>
+    /// A muzzle of the flak gun, placed at the barrel's tip and pointing along it: a flash and a
+    /// glowing tracer for every <see cref="ParticleEffect.Emit"/> the gunnery asks for.
+    /// </summary>
+    public static (ParticleEffect Flash, ParticleEffect Tracer) Muzzle(Transform turret, Vector3 tip, Quaternion aim)
+    {
+        var muzzle = new SceneObject("Muzzle", turret);
+        muzzle.Transform.LocalPosition = tip;
+        muzzle.Transform.LocalRotation = aim;
+        var flash = Add(muzzle, "Muzzle Flash", new ParticleSettings
+        {
+            PlayOnAwake = false, MaxParticles = 24,
+            Lifetime = new FloatRange(0.05f, 0.09f), StartSpeed = new FloatRange(2f, 8f), StartSize = new FloatRange(1.2f, 2.2f),
+            SpreadAngle = 18f, StartColorA = Color.FromBytes(255, 230, 150), StartColorB = Color.FromBytes(255, 170, 60),
+            ColorOverLife = Gradient.Between(Color.White, Color.FromBytes(255, 120, 20, 0)),
+            SizeOverLife = FloatCurve.Linear(1f, 1.6f), Blend = ParticleBlend.Additive, Look = ParticleLook.SoftDot,
+        });
+        var tracer = Add(muzzle, "Tracer", new ParticleSettings
+        {
+            PlayOnAwake = false, MaxParticles = 32,
+            Lifetime = new FloatRange(0.45f, 0.5f), StartSpeed = new FloatRange(240f, 260f), StartSize = new FloatRange(1.8f, 1.8f),
+            SpreadAngle = 0.6f, StartColorA = Color.FromBytes(255, 220, 140), StartColorB = Color.FromBytes(255, 200, 110),
+            ColorOverLife = Gradient.Between(Color.White, Color.FromBytes(255, 150, 60, 0)),
+            Blend = ParticleBlend.Additive, Look = ParticleLook.Spark,
+        });
+        return (flash, tracer);
     }
 
     /// <summary>White contrails from both wing tips of a fighter (nose along +z, wings ±4.3 on x).</summary>

@@ -60,7 +60,7 @@ internal static class ShowcaseModels
         b.Box(new Vector3(-1.75f, 1.5f, -0.6f), new Vector3(0.9f, 0.7f, 1.2f), ammo);
         b.Box(new Vector3(-1.75f, 1.62f, -0.6f), new Vector3(0.92f, 0.12f, 1.22f), stripe);
         // Gun: breech block, twin barrels with muzzle brakes, and a front shield, all raised 15 degrees.
-        var raise = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -15f * MathF.PI / 180f);
+        var raise = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -GunElevation * MathF.PI / 180f);
         b.Push(new Vector3(0, 2.3f, 0.2f), raise);
         b.Box(new Vector3(0, 0, -0.2f), new Vector3(1.5f, 0.75f, 1.6f), greenDark);
         b.Box(new Vector3(0, 0.45f, 1.05f), new Vector3(2.6f, 1.5f, 0.16f), green);               // shield
@@ -76,6 +76,18 @@ internal static class ShowcaseModels
         }
         b.Pop();
         return b.Build("turret");
+    }
+
+    /// <summary>Elevation of the showcase gun's barrels, degrees above the horizon.</summary>
+    public const float GunElevation = 15f;
+
+    /// <summary>The muzzle effects at the tip of the barrel at <paramref name="x"/> (the gun's pivot and barrel length as <see cref="Turret"/> builds them).</summary>
+    public static (Skyguard.Platform.Particles.ParticleEffect Flash, Skyguard.Platform.Particles.ParticleEffect Tracer) MuzzleOf(Transform turret, float x)
+    {
+        float e = GunElevation * MathF.PI / 180f;
+        var pivot = new Vector3(0, 2.3f, 0.2f);
+        var tip = pivot + new Vector3(x, 0.05f, 0f) + new Vector3(0f, MathF.Sin(e), MathF.Cos(e)) * 5.7f;
+        return ShowcaseEffects.Muzzle(turret, tip, Euler.ToQuaternion(-GunElevation, 0f, 0f));
     }
 
     /// <summary>A propeller fighter nose along +z: olive with cream belly, red nose, roundels on the wings.</summary>

@@ -46,7 +46,7 @@ public static class ShowcaseScene
         _ = lake;
 
         var shadowMat = Material.Transparent("blob-shadow");
-        Add("Turret", ShowcaseModels.Turret(), Material.Lit("turret"), Vector3.Zero);
+        var turret = Add("Turret", ShowcaseModels.Turret(), Material.Lit("turret"), Vector3.Zero);
         Add("Turret Shadow", ShowcaseModels.BlobShadow(5.2f), shadowMat, new Vector3(0, 0.05f, 0));
 
         var pine = ShowcaseModels.Pine();
@@ -92,7 +92,8 @@ public static class ShowcaseScene
         var preview = BuildPreview();
         ShowcaseInterface.Build(preview);
         new SceneObject("Hint").AddComponent<ShowcaseHint>();
-        new SceneObject("Sound").AddComponent<ShowcaseSoundLoop>();
+        var gunnery = new SceneObject("Gunnery").AddComponent<ShowcaseGunnery>();
+        gunnery.Muzzles = [ShowcaseModels.MuzzleOf(turret.Transform, -0.42f), ShowcaseModels.MuzzleOf(turret.Transform, 0.42f)];
     }
 
     /// <summary>Layer of the preview stage, which only the preview camera sees.</summary>
