@@ -1,3 +1,4 @@
+using Skyguard.Framework.Cameras;
 using Skyguard.Framework.Modules.Money;
 using Skyguard.Framework.Modules.Sensers;
 using Skyguard.Framework.Modules.Stores;
@@ -27,10 +28,10 @@ public class MonoInjector : Component
     public Component?[] m_Dependencies = Array.Empty<Component?>();
 
     /// <summary>
-    /// Makes the virtual-camera manager appended after the data modules; the camera code sets it
-    /// (a fresh manager per load). Nothing is appended while it is unset.
+    /// Makes the virtual-camera manager appended after the data modules, a fresh one per load.
+    /// Tests may put another dependency in its place; null appends nothing.
     /// </summary>
-    public Func<IDependency>? CreateCamerasManager { get; set; }
+    public Func<IDependency>? CreateCamerasManager { get; set; } = static () => new VirtualCamerasManager();
 
     /// <summary>What the last injection pass went through, in order.</summary>
     public InjectorDependencies? Dependencies { get; private set; }

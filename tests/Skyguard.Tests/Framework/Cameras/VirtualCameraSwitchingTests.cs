@@ -140,7 +140,7 @@ public class VirtualCameraSwitchingTests
         controller.m_Views.Add(CameraView.FromScene("Shop", shop));
         var injector = new SceneObject("Injector").AddComponent<MonoInjector>();
         injector.m_Dependencies = new Component?[] { controller };
-        if (withManager) injector.CreateCamerasManager = static () => new VirtualCamerasManager();
+        if (!withManager) injector.CreateCamerasManager = null;
     });
 
     [Fact]

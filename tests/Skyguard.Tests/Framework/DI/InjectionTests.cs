@@ -1,3 +1,4 @@
+using Skyguard.Framework.Cameras;
 using Skyguard.Framework.DI;
 using Skyguard.Framework.Modules.Money;
 using Skyguard.Framework.Modules.Sensers;
@@ -165,5 +166,26 @@ public class InjectionTests
         Assert.NotSame(firstMoney, DIContainer.AsSingle<IMoneyManager>());
         Assert.Single(DIContainer.Collect<IMoneyManager>());
         Assert.True(Live.Is(DIContainer.AsSingle<Enteringpoint>()));
+    }
+
+    [Fact]
+    public void Every_load_of_the_main_scene_registers_a_fresh_virtual_camera_manager_last()
+    {
+        var catalog = new SceneCatalog().Add("Main", static () =>
+        {
+            var injector = new SceneObject("injector").AddComponent<MonoInjector>();
+            injector.m_Sensers = new[] { new Senser(s_Audio) };
+        });
+        using var t = new TestHost(catalog);
+        t.Load("Main");
+        var first = DIContainer.AsSingle<IVirtualCamerasManager>();
+        Assert.IsType<VirtualCamerasManager>(first);
+        var injector = SceneObject.FindObjectOfType<MonoInjector>()!;
+        Assert.Same(first, injector.Dependencies![injector.Dependencies.Count - 1]);
+
+        t.Load("Main");
+        var second = DIContainer.AsSingle<IVirtualCamerasManager>();
+        Assert.IsType<VirtualCamerasManager>(second);
+        Assert.NotSame(first, second);
     }
 }
