@@ -18,6 +18,8 @@ internal static partial class PhysicsScene
     private static HashSet<(ulong, ulong)> s_TriggerBefore = new(64);
     private static readonly Dictionary<(ulong, ulong), (Collider, Collider)> s_TriggerColliders = new(64);
     private static readonly HashSet<(ulong, ulong)> s_Delivered = new(64);
+    private static HashSet<(ulong, ulong)> s_RestingNow = new(16);
+    private static HashSet<(ulong, ulong)> s_RestingBefore = new(16);
     private static readonly List<(ulong Key1, ulong Key2, Vector3 Body1Velocity, Vector3 Body2Velocity, JBody Body1)> s_NewContacts = new(32);
     private static readonly List<Pending> s_Pending = new(32);
     private static readonly int[] s_IgnoreLayers = new int[32];
@@ -182,6 +184,17 @@ internal static partial class PhysicsScene
 
     private static void CollectTriggers()
     {
+        // The narrow phase skips pairs in which no body is awake, and looks at a woken pair again
+        // only a step later, so an overlap at rest stands until then; otherwise waking up inside
+        // a trigger would be seen as entering it again.
+        s_RestingNow.Clear();
+        foreach (var key in s_TriggerBefore)
+        {
+            if (s_TriggerNow.Contains(key) || !s_TriggerColliders.TryGetValue(key, out var kept)) continue;
+            if (AtRest(kept.Item1) && AtRest(kept.Item2)) { s_TriggerNow.Add(key); s_RestingNow.Add(key); }
+            else if (s_RestingBefore.Contains(key) && kept.Item1.CarrierBody is not null && kept.Item2.CarrierBody is not null) s_TriggerNow.Add(key);
+        }
+        (s_RestingBefore, s_RestingNow) = (s_RestingNow, s_RestingBefore);
         foreach (var key in s_TriggerNow)
         {
             if (s_TriggerBefore.Contains(key)) continue;
@@ -193,6 +206,8 @@ internal static partial class PhysicsScene
             if (!s_TriggerNow.Contains(key)) s_TriggerColliders.Remove(key);
         (s_TriggerBefore, s_TriggerNow) = (s_TriggerNow, s_TriggerBefore);
     }
+
+    private static bool AtRest(Collider c) => c.CarrierBody is { IsValid: true, IsActive: false };
 
     /// <summary>Tells the components of each object involved, after the world has finished its step.</summary>
     private static void Deliver()

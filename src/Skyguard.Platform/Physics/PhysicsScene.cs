@@ -226,7 +226,7 @@ internal static partial class PhysicsScene
     private static void Reset()
     {
         s_Colliders.Clear(); s_Bodies.Clear(); s_Joints.Clear(); s_ByShape.Clear();
-        s_TriggerNow.Clear(); s_TriggerBefore.Clear(); s_Pending.Clear(); s_Delivered.Clear();
+        s_TriggerNow.Clear(); s_TriggerBefore.Clear(); s_RestingNow.Clear(); s_RestingBefore.Clear(); s_Pending.Clear(); s_Delivered.Clear();
         s_World?.Dispose();
         s_World = null;
         s_Gravity = new Vector3(0f, -9.81f, 0f);

@@ -337,4 +337,28 @@ public class PhysicsContactRuleTests : EngineHostTest
         Assert.Equal(1, ballRec.Triggers);
         Assert.Equal(0, ballRec.Collisions);
     }
+
+    [Fact]
+    public void A_body_that_falls_asleep_inside_a_trigger_zone_is_not_seen_entering_again_when_it_wakes()
+    {
+        new SceneObject("ground").AddComponent<PlaneCollider>();
+        var zone = new SceneObject("zone");
+        zone.Transform.Position = new Vector3(0, 1, 0);
+        var zoneCollider = zone.AddComponent<BoxCollider>();
+        zoneCollider.Size = new Vector3(6, 6, 6);
+        zoneCollider.IsTrigger = true;
+        var zoneRec = zone.AddComponent<Recorder>();
+        var crate = new SceneObject("crate");
+        crate.Transform.Position = new Vector3(0, 2, 0);
+        crate.AddComponent<BoxCollider>();
+        var body = crate.AddComponent<Rigidbody>();
+        var rec = crate.AddComponent<Recorder>();
+        Host.StepSeconds(10f);
+        Assert.True(body.IsSleeping);
+        body.AddForce(new Vector3(0.5f, 0, 0), ForceMode.VelocityChange);
+        Host.StepSeconds(1f);
+        Assert.Equal(1, rec.Triggers);
+        Assert.Equal(1, zoneRec.Triggers);
+        Assert.Equal(1, rec.Collisions);
+    }
 }
