@@ -74,7 +74,13 @@ internal static partial class PhysicsScene
                 if (changed)
                 {
                     if (c.AttachedRigidbody is { } rb) rb.MassDirty = true;
-                    if (shape.RigidBody is not null) s_World!.DynamicTree.Update(shape);
+                    if (shape.RigidBody is { } carrier)
+                    {
+                        s_World!.DynamicTree.Update(shape);
+                        // Saved contact points still hold the old surface (a shrunk body would float on them).
+                        carrier.ClearContactCache();
+                        if (carrier.MotionType == MotionType.Dynamic) carrier.SetActivationState(true);
+                    }
                 }
             }
             if (c.OwnBody is { } own && c.SyncedVersion != c.Transform.Version)

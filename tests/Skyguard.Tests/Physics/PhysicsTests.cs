@@ -127,6 +127,29 @@ public class PhysicsTests : EngineHostTest
         Assert.InRange(ball.Transform.Position.Y, 3.3f, 3.7f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_body_rests_on_its_volume_where_the_collider_centre_puts_it_now(bool sphere)
+    {
+        Ground();
+        var obj = new SceneObject("offset body");
+        obj.Transform.Position = new Vector3(0, 4, 0);
+        Collider collider = sphere ? obj.AddComponent<SphereCollider>() : obj.AddComponent<BoxCollider>();
+        collider.Center = new Vector3(0, -1, 0);
+        obj.AddComponent<Rigidbody>();
+        Host.StepSeconds(3f);
+        Assert.InRange(obj.Transform.Position.Y, 1.4f, 1.6f);     // the volume hangs a unit below the origin
+
+        collider.Center = new Vector3(0, -0.5f, 0);
+        Host.StepSeconds(3f);
+        Assert.InRange(obj.Transform.Position.Y, 0.9f, 1.1f);
+
+        collider.Center = Vector3.Zero;
+        Host.StepSeconds(3f);
+        Assert.InRange(obj.Transform.Position.Y, 0.4f, 0.6f);
+    }
+
     [Fact]
     public void A_turned_box_is_met_on_its_faces()
     {
