@@ -40,32 +40,13 @@ public sealed class BoxCollider : Collider
     }
 
     private Vector3 ShapeSize => Vector3.Max(WorldSize, new Vector3(1e-3f));
-    private Vector3 ShapeOffset => Center * Transform.LossyScale;
 
-    internal override RigidBodyShape CreateShape()
-    {
-        var box = new BoxShape(ShapeSize);
-        var offset = ShapeOffset;
-        return offset == Vector3.Zero ? box : new TransformedShape(box, offset);
-    }
+    internal override RigidBodyShape CreateShape() => PlaceAtCenter(new BoxShape(ShapeSize));
 
     internal override bool RefreshShape(RigidBodyShape shape, out bool changed)
     {
         changed = false;
-        var offset = ShapeOffset;
-        BoxShape box;
-        if (shape is TransformedShape ts && ts.OriginalShape is BoxShape inner)
-        {
-            if (offset == Vector3.Zero) return false;
-            box = inner;
-            if ((Vector3)ts.Translation != offset) { ts.Translation = offset; changed = true; }
-        }
-        else if (shape is BoxShape plain)
-        {
-            if (offset != Vector3.Zero) return false;
-            box = plain;
-        }
-        else return false;
+        if (VolumeAtCenter<BoxShape>(shape, ref changed) is not { } box) return false;
         var size = ShapeSize;
         if ((Vector3)box.Size != size) { box.Size = size; changed = true; }
         return true;

@@ -50,5 +50,31 @@ public abstract class Collider : Component, ICollider
     protected internal override void OnEnable() => PhysicsScene.Add(this);
     protected internal override void OnDisable() => PhysicsScene.Remove(this);
 
+    // Box and sphere volumes sit at the collider's centre, which moves with the object's scale.
+    private Vector3 ShapeOffset => Center * Transform.LossyScale;
+
+    /// <summary>The volume moved to the collider's centre (as it is, when the centre is the origin).</summary>
+    private protected RigidBodyShape PlaceAtCenter(RigidBodyShape volume)
+    {
+        var offset = ShapeOffset;
+        return offset == Vector3.Zero ? volume : new TransformedShape(volume, offset);
+    }
+
+    /// <summary>
+    /// The volume inside a shape built by <see cref="PlaceAtCenter"/>, its offset brought up to the
+    /// current centre; null when the centre moved to or from the origin and the shape must be built anew.
+    /// </summary>
+    private protected TVolume? VolumeAtCenter<TVolume>(RigidBodyShape shape, ref bool changed) where TVolume : RigidBodyShape
+    {
+        var offset = ShapeOffset;
+        if (shape is TransformedShape ts && ts.OriginalShape is TVolume inner)
+        {
+            if (offset == Vector3.Zero) return null;
+            if ((Vector3)ts.Translation != offset) { ts.Translation = offset; changed = true; }
+            return inner;
+        }
+        return shape is TVolume plain && offset == Vector3.Zero ? plain : null;
+    }
+
     protected static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
 }

@@ -47,32 +47,13 @@ public sealed class SphereCollider : Collider
 
     // Simulation shapes are never degenerate: a zero sphere still needs a positive radius.
     private float ShapeRadius => MathF.Max(1e-3f, WorldRadius);
-    private Vector3 ShapeOffset => Center * Transform.LossyScale;
 
-    internal override RigidBodyShape CreateShape()
-    {
-        var sphere = new SphereShape(ShapeRadius);
-        var offset = ShapeOffset;
-        return offset == Vector3.Zero ? sphere : new TransformedShape(sphere, offset);
-    }
+    internal override RigidBodyShape CreateShape() => PlaceAtCenter(new SphereShape(ShapeRadius));
 
     internal override bool RefreshShape(RigidBodyShape shape, out bool changed)
     {
         changed = false;
-        var offset = ShapeOffset;
-        SphereShape sphere;
-        if (shape is TransformedShape ts && ts.OriginalShape is SphereShape inner)
-        {
-            if (offset == Vector3.Zero) return false;
-            sphere = inner;
-            if ((Vector3)ts.Translation != offset) { ts.Translation = offset; changed = true; }
-        }
-        else if (shape is SphereShape plain)
-        {
-            if (offset != Vector3.Zero) return false;
-            sphere = plain;
-        }
-        else return false;
+        if (VolumeAtCenter<SphereShape>(shape, ref changed) is not { } sphere) return false;
         float r = ShapeRadius;
         if (sphere.Radius != r) { sphere.Radius = r; changed = true; }
         return true;
