@@ -87,11 +87,4 @@ public static class Log
         s_File = null;
         FilePath = null;
     }
-
-    /// <summary>Drops every subscriber (a fresh engine start).</summary>
-    internal static void ResetSubscribers()
-    {
-        MessageReceived = null;
-        ExceptionReceived = null;
-    }
 }

@@ -19,7 +19,6 @@ public sealed class Rigidbody : Component
     internal Jitter2.Dynamics.RigidBody? Body;
     internal int SyncedVersion = int.MinValue;
     internal bool MassDirty = true;
-    internal Vector3 LastWrittenPosition;
 
     public bool IsKinematic
     {
