@@ -1,66 +1,71 @@
 using System.Numerics;
 using Raylib_cs;
+using Skyguard.Desktop.Rendering.Canvas;
 using Skyguard.Platform.Diagnostics;
+using GColor = Skyguard.Platform.Graphics.Color;
 
 namespace Skyguard.Desktop.Rendering;
 
-/// <summary>The F3 overlay: frames per second, then the numbered debug labels, top-left over everything.</summary>
+/// <summary>
+/// The F3 overlay: frames per second, then the numbered debug labels, top-left over everything,
+/// on a dark backing. Drawn through the span-based text painter, so it allocates nothing.
+/// </summary>
 internal sealed class DebugOverlay
 {
-    private readonly FontSet _fonts;
-    private readonly char[] _fpsChars = new char[16];
-    private string _fpsText = "";
+    private static readonly GColor FpsColor = new(0.47f, 1f, 0.55f);
+    private static readonly GColor SlotColor = new(1f, 0.82f, 0.35f);
+    private static readonly GColor Shadow = new(0f, 0f, 0f, 0.8f);
+    private static readonly string[] SlotNames = MakeSlotNames();
+
+    private readonly TextPainter _text;
+    private readonly char[] _fps = new char[16];
+    private int _fpsLength;
     private int _shownFps = -1;
 
-    public DebugOverlay(FontSet fonts) { _fonts = fonts; }
+    public DebugOverlay(TextPainter text) { _text = text; }
 
     public void Draw(int width, int height)
     {
-        float size = Math.Clamp(height / 40f, 16f, 40f);
+        float size = Math.Clamp(height / 40f, 16f, 40f), small = size * 0.8f;
         int fps = (int)MathF.Round(DebugLabels.FramesPerSecond);
-        if (fps != _shownFps) { _shownFps = fps; _fpsText = FormatFps(fps); }
-        // A dark backing keeps the lines readable over the sky and the game's own interface.
-        float boxWidth = _fonts.Measure(_fpsText, size).X, lines = size * 1.1f;
+        if (fps != _shownFps) { _shownFps = fps; FormatFps(fps); }
+        ReadOnlySpan<char> fpsText = _fps.AsSpan(0, _fpsLength);
+
+        float boxWidth = _text.MeasureWidth(fpsText, size), boxHeight = _text.LineHeight(size);
         for (int i = 0; i < DebugLabels.SlotCount; i++)
-            if (DebugLabels.Get(i) is { } t) { boxWidth = MathF.Max(boxWidth, size * 1.4f + _fonts.Measure(t, size * 0.8f).X); lines += size * 0.88f; }
-        Raylib.DrawRectangleRounded(new Rectangle(size * 0.2f, size * 0.2f, boxWidth + size * 0.6f, lines + size * 0.4f), 0.15f, 6, new Color(0, 0, 0, 150));
-        float y = size * 0.4f;
-        Line(_fpsText, size, ref y, new Color(120, 255, 140, 255));
+            if (DebugLabels.Get(i) is { } t)
+            {
+                boxWidth = MathF.Max(boxWidth, size * 1.4f + _text.MeasureWidth(t, small));
+                boxHeight += _text.LineHeight(small);
+            }
+        Raylib.DrawRectangleRounded(new Rectangle(size * 0.2f, size * 0.2f, boxWidth + size * 0.6f, boxHeight + size * 0.3f), 0.15f, 6, new Color(0, 0, 0, 150));
+
+        float x = size * 0.5f, top = height - size * 0.35f;
+        Line(fpsText, new Vector2(x, top), size, FpsColor, height);
+        top -= _text.LineHeight(size);
         for (int i = 0; i < DebugLabels.SlotCount; i++)
         {
-            var text = DebugLabels.Get(i);
-            if (text is null) continue;
-            Line(text, size * 0.8f, ref y, Color.White, i);
+            if (DebugLabels.Get(i) is not { } text) continue;
+            Line(SlotNames[i], new Vector2(x, top), small, SlotColor, height);
+            Line(text, new Vector2(x + size * 1.4f, top), small, GColor.White, height);
+            top -= _text.LineHeight(small);
         }
     }
 
-    private void Line(string text, float size, ref float y, Color color, int slot = -1)
+    private void Line(ReadOnlySpan<char> text, Vector2 topLeft, float size, GColor color, int height) =>
+        _text.DrawWithEffect(text, topLeft, size, color, Skyguard.Platform.UI.TextEffect.Shadow, Shadow, 1.5f, height);
+
+    private void FormatFps(int fps)
     {
-        var font = _fonts.For(size);
-        float x = size * 0.5f;
-        if (slot >= 0)
-        {
-            var num = SlotNames[slot];
-            Raylib.DrawTextEx(font, num, new Vector2(x + 1, y + 1), size, FontSet.Spacing(size), new Color(0, 0, 0, 200));
-            Raylib.DrawTextEx(font, num, new Vector2(x, y), size, FontSet.Spacing(size), new Color(255, 210, 90, 255));
-            x += size * 1.4f;
-        }
-        Raylib.DrawTextEx(font, text, new Vector2(x + 1, y + 1), size, FontSet.Spacing(size), new Color(0, 0, 0, 200));
-        Raylib.DrawTextEx(font, text, new Vector2(x, y), size, FontSet.Spacing(size), color);
-        y += size * 1.1f;
+        fps.TryFormat(_fps, out int n, default, System.Globalization.CultureInfo.InvariantCulture);
+        " FPS".AsSpan().CopyTo(_fps.AsSpan(n));
+        _fpsLength = n + 4;
     }
 
-    private static readonly string[] SlotNames = MakeSlotNames();
     private static string[] MakeSlotNames()
     {
         var names = new string[DebugLabels.SlotCount];
         for (int i = 0; i < names.Length; i++) names[i] = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + ".";
         return names;
-    }
-
-    private string FormatFps(int fps)
-    {
-        fps.TryFormat(_fpsChars, out int n, default, System.Globalization.CultureInfo.InvariantCulture);
-        return new string(_fpsChars, 0, n) + " FPS";
     }
 }

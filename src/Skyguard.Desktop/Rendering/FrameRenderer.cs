@@ -24,7 +24,7 @@ internal sealed class FrameRenderer : IRenderBackend, IDisposable
     private readonly DebugOverlay _overlay;
     private string? _screenshotPath;
 
-    public FrameRenderer(FontSet fonts) { _overlay = new DebugOverlay(fonts); }
+    public FrameRenderer(Canvas.TextPainter text) { _overlay = new DebugOverlay(text); }
 
     public int DrawCallsLastFrame { get; private set; }
 

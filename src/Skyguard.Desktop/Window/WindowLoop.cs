@@ -52,8 +52,8 @@ internal static class WindowLoop
         try
         {
             fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "BebasNeue-Bold.otf"));
-            renderer = new FrameRenderer(fonts);
             var text = new TextPainter(fonts);
+            renderer = new FrameRenderer(text);
             particles = new ParticlePass();
             renderer.AddWorldPass(new TrailPass());
             renderer.AddWorldPass(particles);
