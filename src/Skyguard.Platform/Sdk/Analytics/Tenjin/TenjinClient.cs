@@ -21,7 +21,6 @@ public sealed class TenjinClient
 
     public TenjinAppStoreType AppStoreType { get; private set; }
     public int Connections { get; private set; }
-    internal bool HoldsKey(string key) => _apiKey == key;
 
     /// <summary>The client for <paramref name="apiKey"/>; an empty key is refused.</summary>
     public static TenjinClient GetInstance(string apiKey)

@@ -22,8 +22,6 @@ public sealed class TenjinManager : IEvent, IApplicationPause
         Instance.Connect();
     }
 
-    internal static bool HasKey => !string.IsNullOrEmpty(_key);
-
     void IApplicationPause.OnApplicationPause(bool pauseStatus)
     {
         if (!pauseStatus) Instance?.Connect();
