@@ -27,11 +27,7 @@ public static class UIRaycast
         for (int i = list.Count - 1; i >= 0; i--)
         {
             var g = list[i];
-            if (!g.RaycastTarget || !g.IsActiveAndEnabled || !ReferenceEquals(g.DrawnBy, canvas)) continue;
-            if (!g.ScreenRect.Contains(screen)) continue;
-            if (g.ClipRect is { } clip && !clip.Contains(screen)) continue;
-            if (g.IsRotated && !UIGeometry.UnitBoxContains(g.UnitToScreen, screen)) continue;
-            results.Add(new UIRaycastResult(g.SceneObject, canvas.SortOrder * 100000 + g.DrawOrder));
+            if (Hits(g, canvas, screen)) results.Add(new UIRaycastResult(g.SceneObject, canvas.SortOrder * 100000 + g.DrawOrder));
         }
     }
 
@@ -46,13 +42,14 @@ public static class UIRaycast
             if (!canvas.IsActiveAndEnabled) continue;
             var list = canvas.DrawList;
             for (int i = list.Count - 1; i >= 0; i--)
-            {
-                var g = list[i];
-                if (g.RaycastTarget && g.IsActiveAndEnabled && ReferenceEquals(g.DrawnBy, canvas) && g.ScreenRect.Contains(screen)
-                    && (g.ClipRect is not { } clip || clip.Contains(screen))
-                    && (!g.IsRotated || UIGeometry.UnitBoxContains(g.UnitToScreen, screen))) return true;
-            }
+                if (Hits(list[i], canvas, screen)) return true;
         }
         return false;
     }
+
+    /// <summary>A raycast target drawn by this canvas whose visible (clipped, possibly rotated) rect holds the position.</summary>
+    private static bool Hits(Graphic g, Canvas canvas, Vector2 screen) =>
+        g.RaycastTarget && g.IsActiveAndEnabled && ReferenceEquals(g.DrawnBy, canvas) && g.ScreenRect.Contains(screen)
+        && (g.ClipRect is not { } clip || clip.Contains(screen))
+        && (!g.IsRotated || UIGeometry.UnitBoxContains(g.UnitToScreen, screen));
 }
