@@ -49,3 +49,30 @@ public class FocusTrackerTests
         Assert.Equal(expected, sent.ToString());
     }
 }
+
+public class NativeResourcesTests
+{
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void TrackGarbage(Skyguard.Desktop.Rendering.NativeResources resources, List<string> released, string name) =>
+        resources.Track(new object(), () => released.Add(name));
+
+    [Fact]
+    public void Copies_of_collected_owners_are_released_and_live_ones_kept()
+    {
+        var resources = new Skyguard.Desktop.Rendering.NativeResources();
+        var released = new List<string>();
+        var kept = new object();
+        resources.Track(kept, () => released.Add("kept"));
+        for (int i = 0; i < 5; i++) TrackGarbage(resources, released, "dropped" + i);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        for (int i = 0; i < 10; i++) resources.Sweep(budget: 2);   // a few entries a frame, round and round
+        Assert.Equal(5, released.Count);
+        Assert.DoesNotContain("kept", released);
+        Assert.Equal(1, resources.Count);
+        resources.ReleaseAll();
+        Assert.Contains("kept", released);
+        GC.KeepAlive(kept);
+    }
+}

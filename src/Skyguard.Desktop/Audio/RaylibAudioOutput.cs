@@ -122,7 +122,26 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         }
         clip.BackendHandle = s;
         _clips.Add(s);
+        // Sounds of clips the game dropped (a scene's sound set) are let go once the clip is collected.
+        var sounds = s;
+        Resources?.Track(clip, () => Release(sounds));
         return s;
+    }
+
+    /// <summary>Where uploaded clips are tracked so that a clip the game dropped frees its sound buffers.</summary>
+    public Skyguard.Desktop.Rendering.NativeResources? Resources { get; set; }
+
+    private void Release(ClipSounds sounds)
+    {
+        if (!_clips.Remove(sounds)) return;
+        foreach (var v in sounds.Voices)
+        {
+            Raylib.StopSound(v.Sound);
+            if (v.Id != 0) _byId.Remove(v.Id);
+            _looping.Remove(v);
+            if (v.IsAlias) Raylib.UnloadSoundAlias(v.Sound);
+        }
+        Raylib.UnloadSound(sounds.Source);
     }
 
     public void Dispose()

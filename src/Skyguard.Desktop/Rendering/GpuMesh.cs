@@ -12,6 +12,9 @@ internal sealed unsafe class GpuMesh
     public RlMesh Native;
     public int Version;
 
+    /// <summary>Where uploaded meshes are tracked so that a mesh the game dropped frees its buffers.</summary>
+    public static NativeResources? Resources { get; set; }
+
     public static GpuMesh Get(Mesh mesh)
     {
         if (mesh.BackendHandle is GpuMesh g)
@@ -22,7 +25,15 @@ internal sealed unsafe class GpuMesh
         g = new GpuMesh();
         g.Upload(mesh);
         mesh.BackendHandle = g;
+        // The release closes over the GPU copy only: the mesh itself must stay collectable.
+        Resources?.Track(mesh, g.Release);
         return g;
+    }
+
+    private void Release()
+    {
+        if (Native.VaoId != 0) Raylib_cs.Raylib.UnloadMesh(Native);
+        Native = default;
     }
 
     private void Upload(Mesh mesh)

@@ -14,6 +14,13 @@ internal sealed class GpuRenderTarget
         g = new GpuRenderTarget { Texture = Raylib.LoadRenderTexture(Math.Max(1, target.Width), Math.Max(1, target.Height)) };
         Raylib.SetTextureFilter(g.Texture.Texture, TextureFilter.Bilinear);
         target.BackendHandle = g;
+        GpuMesh.Resources?.Track(target, g.Release);
         return g;
+    }
+
+    private void Release()
+    {
+        if (Texture.Id != 0) Raylib.UnloadRenderTexture(Texture);
+        Texture = default;
     }
 }

@@ -48,6 +48,7 @@ internal static class WindowLoop
         FrameRenderer? renderer = null;
         ParticlePass? particles = null;
         RaylibAudioOutput? audio = null;
+        var resources = new NativeResources();
         var stats = options.Bench ? new FrameStats() : null;
         try
         {
@@ -60,6 +61,8 @@ internal static class WindowLoop
             renderer.AddScreenPass(new CanvasPass(text));
             renderer.AddScreenPass(new GuiPass(text));
             audio = RaylibAudioOutput.TryOpen(out var audioProblem);
+            GpuMesh.Resources = resources;
+            if (audio is not null) audio.Resources = resources;
 
             EngineRuntime.Start(new EngineOptions(dataDirectory, options.Seed ?? DefaultSeed), catalog);
             EngineRuntime.LogCallbackErrors = true;
@@ -74,7 +77,7 @@ internal static class WindowLoop
             Backends.Window = window;
             SceneManager.LoadScene(scene);
 
-            Loop(options, window, renderer, audio, stats);
+            Loop(options, window, renderer, audio, resources, stats);
         }
         finally
         {
@@ -84,6 +87,8 @@ internal static class WindowLoop
             EngineRuntime.Reset();
             FontBackend.Metrics = null!;
             AudioOutput.Current = new RecordingAudioOutput();
+            GpuMesh.Resources = null;
+            resources.ReleaseAll();
             audio?.Dispose();
             particles?.Dispose();
             renderer?.Dispose();
@@ -94,7 +99,7 @@ internal static class WindowLoop
         return 0;
     }
 
-    private static void Loop(LaunchOptions options, DesktopWindow window, FrameRenderer renderer, RaylibAudioOutput? audio, FrameStats? stats)
+    private static void Loop(LaunchOptions options, DesktopWindow window, FrameRenderer renderer, RaylibAudioOutput? audio, NativeResources resources, FrameStats? stats)
     {
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
@@ -113,6 +118,7 @@ internal static class WindowLoop
             float dt = options.FixedDelta ?? (frames == 0 ? 1f / 60f : Math.Min(measured, MaxFrameDelta));
             EngineRuntime.RunFrame(dt);
             audio?.Update();
+            resources.Sweep();
             frames++;
 
             bool lastFrame = (options.Frames is { } n && frames >= n) || AppServices.QuitRequested || window.CloseRequested;

@@ -132,6 +132,7 @@ internal static unsafe class GuiTextures
         }
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         texture.BackendHandle = new Holder { Texture = tex };
+        GpuMesh.Resources?.Track(texture, () => Raylib.UnloadTexture(tex));
         return tex;
     }
 }
