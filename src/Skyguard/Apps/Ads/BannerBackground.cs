@@ -7,11 +7,12 @@ namespace Skyguard.Apps.Ads;
 
 /// <summary>
 /// A white strip behind the banner, so the banner never sits over the game scene. Drawn in
-/// every interface pass while enabled, in portrait only, beneath the mediation's own drawing.
+/// every interface pass while enabled, in portrait only, beneath the banner and ad windows of
+/// both providers (the mediation's and the simulator's).
 /// </summary>
 public sealed class BannerBackground : GuiBehaviour
 {
-    public const int DrawOrder = 9_000;
+    public const int DrawOrder = Simulator.GUIView.DrawOrder - 1_000;
 
     private GuiStyle? _style;
     private GuiTexture? _texture;

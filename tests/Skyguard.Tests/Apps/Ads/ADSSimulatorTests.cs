@@ -40,7 +40,8 @@ public sealed class ADSSimulatorTests : ADSSimulatorTestBase
         Assert.Equal(new Rect(0f, 1840f, 1080f, 80f), GuiTaps.RectOf(GuiCommandKind.Box, "Banner"));
         Assert.Equal(new Rect(960f, 20f, 100f, 100f), GuiTaps.RectOf(GuiCommandKind.Button, "X"));
         Assert.Equal(new Rect(465f, 20f, 250f, 100f), GuiTaps.RectOf(GuiCommandKind.Button, "Completed"));
-        Assert.Equal(new Rect(0f, 0f, 1080f, 1920f), GuiTaps.RectOf(GuiCommandKind.Box, ""));
+        // The full-screen box of the video (the banner's white strip is the other empty box, drawn with its texture).
+        Assert.Equal(new Rect(0f, 0f, 1080f, 1920f), GuiTaps.RectOf(GuiCommandKind.Box, "", textured: false));
         Assert.Equal(new Rect(540f, 960f, 0f, 0f), GuiTaps.RectOf(GuiCommandKind.Label, "Coins_2x"));
         foreach (var c in ImmediateGui.Commands)
             if (c.Kind != GuiCommandKind.Box || c.BackgroundTexture is null) Assert.Equal(35, c.FontSize);
@@ -59,6 +60,27 @@ public sealed class ADSSimulatorTests : ADSSimulatorTestBase
         }
         finally { Log.MessageReceived -= OnLog; }
         Assert.Equal(new[] { "The ADS is intialized with key: <hidden, 13 characters>", "The Banner ad is Loaded.", "The Interstitial ad is Loaded.", "The RewardsVideo ad is Loaded." }, lines);
+    }
+
+    [Fact]
+    public void The_white_strip_is_drawn_behind_the_banner_and_the_ad_windows()
+    {
+        var simulator = Make(white: true);
+        simulator.DisplayBanner();
+        simulator.ShowRewardedVideo("Coins_2x", null, null);
+        Host.Step();
+
+        int strip = -1, banner = -1, close = -1;
+        for (int i = 0; i < ImmediateGui.Commands.Count; i++)
+        {
+            var c = ImmediateGui.Commands[i];
+            if (c.Kind == GuiCommandKind.Box && c.BackgroundTexture is not null) strip = i;
+            else if (c.Kind == GuiCommandKind.Box && c.Text == "Banner") banner = i;
+            else if (c.Kind == GuiCommandKind.Button && c.Text == "X") close = i;
+        }
+        Assert.True(strip >= 0 && banner >= 0 && close >= 0);
+        Assert.True(strip < banner, "the white strip covers the banner");
+        Assert.True(strip < close, "the white strip covers the rewarded video");
     }
 
     [Fact]

@@ -24,10 +24,11 @@ internal static class GuiTaps
         return false;
     }
 
-    public static Rect? RectOf(GuiCommandKind kind, string text)
+    /// <param name="textured">When given, only controls drawn with (true) or without (false) a background texture count.</param>
+    public static Rect? RectOf(GuiCommandKind kind, string text, bool? textured = null)
     {
         foreach (var c in ImmediateGui.Commands)
-            if (c.Kind == kind && c.Text == text) return c.GuiRect;
+            if (c.Kind == kind && c.Text == text && (textured is null || textured == c.BackgroundTexture is not null)) return c.GuiRect;
         return null;
     }
 }
