@@ -98,7 +98,7 @@ public static class DebugOptionsPanel
     private sealed class PanelDrawer : IGuiDrawer
     {
         public int Page;
-        public int GuiOrder => 1000; // over every other GUI
+        public int GuiOrder => int.MaxValue; // over every other GUI, ad windows and banner strips included
         public void OnGUI() => DebugPanelLayout.Draw(s_Options, ref Page);
     }
 }

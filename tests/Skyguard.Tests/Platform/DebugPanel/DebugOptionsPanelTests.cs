@@ -68,6 +68,27 @@ public class DebugOptionsPanelTests
         Assert.False(DebugOptionsPanel.IsVisible);
     }
 
+    private sealed class FullScreenWindow : GuiBehaviour
+    {
+        public FullScreenWindow() => GuiOrder = 10_000;
+        public override void OnGUI() => GUI.Box(new Skyguard.Platform.Cameras.Rect(0f, 0f, 1080f, 1920f), "");
+    }
+
+    [Fact]
+    public void The_panel_lies_over_every_other_gui_and_its_buttons_take_the_tap()
+    {
+        using var host = new PlatformHost();
+        new Skyguard.Platform.Engine.SceneObject("ad").AddComponent<FullScreenWindow>();
+        var options = new Options();
+        DebugOptionsPanel.AddOptions(options);
+        DebugOptionsPanel.Show();
+        host.Step();
+
+        Assert.Equal(GuiCommandKind.Button, ImmediateGui.Commands[^1].Kind); // the panel's last control is drawn last
+        Tap(host, FindButton("KillAll"));
+        Assert.Equal(1, options.Resets);
+    }
+
     [Fact]
     public void Code_can_set_values_and_hide_the_panel()
     {
