@@ -98,7 +98,7 @@ public sealed class SplineFollower : Component
                         _percent = 0.0;
                         EndReached?.Invoke(this);
                         // Triggers at the very start are met again after the wrap.
-                        ReportAt(spline, 0.0, forward: true);
+                        Report(spline, 0.0, 0.0, forward: true, fromIncluded: true);
                     }
                     else
                     {
@@ -136,8 +136,12 @@ public sealed class SplineFollower : Component
         ApplyTransform();
     }
 
-    /// <summary>Reports triggers inside the range passed, in the order they were passed.</summary>
-    private void Report(Spline spline, double lo, double hi, bool forward)
+    /// <summary>
+    /// Reports triggers inside the range passed, in the order they were passed. Forward passes
+    /// (lo, hi], backward [lo, hi): the point arrived at counts, the one left does not, unless
+    /// <paramref name="fromIncluded"/> (the start of a loop just wrapped to).
+    /// </summary>
+    private void Report(Spline spline, double lo, double hi, bool forward, bool fromIncluded = false)
     {
         _crossed.Clear();
         var groups = spline.TriggerGroups;
@@ -150,28 +154,8 @@ public sealed class SplineFollower : Component
                 var t = triggers[i];
                 if (!t.Accepts(forward)) continue;
                 double p = spline.IsClosed && t.Position >= 1.0 ? 0.0 : t.Position;
-                // Forward passes (lo, hi], backward [lo, hi): the point arrived at counts, the one left does not.
-                bool inside = forward ? p > lo && p <= hi : p >= lo && p < hi;
+                bool inside = forward ? (fromIncluded ? p >= lo : p > lo) && p <= hi : p >= lo && p < hi;
                 if (inside) Insert(t, forward);
-            }
-        }
-        for (int i = 0; i < _crossed.Count; i++) _crossed[i].Invoke(this);
-        _crossed.Clear();
-    }
-
-    private void ReportAt(Spline spline, double at, bool forward)
-    {
-        _crossed.Clear();
-        var groups = spline.TriggerGroups;
-        for (int g = 0; g < groups.Count; g++)
-        {
-            if (TriggerGroup >= 0 && g != TriggerGroup) continue;
-            var triggers = groups[g].Triggers;
-            for (int i = 0; i < triggers.Count; i++)
-            {
-                var t = triggers[i];
-                double p = t.Position >= 1.0 ? 0.0 : t.Position;
-                if (p == at && t.Accepts(forward)) _crossed.Add(t);
             }
         }
         for (int i = 0; i < _crossed.Count; i++) _crossed[i].Invoke(this);
