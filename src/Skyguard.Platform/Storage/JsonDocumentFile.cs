@@ -11,6 +11,10 @@ namespace Skyguard.Platform.Storage;
 /// </summary>
 internal static class JsonDocumentFile
 {
+    // A key written twice is refused while reading, like any other broken text; left to the
+    // object it would throw a non-JSON error at the first lookup.
+    private static readonly JsonDocumentOptions s_ReadOptions = new() { AllowDuplicateProperties = false };
+
     public static JsonObject Read(string path)
     {
         if (!File.Exists(path)) return new JsonObject();
@@ -23,7 +27,7 @@ internal static class JsonDocumentFile
         }
         try
         {
-            if (JsonNode.Parse(text) is JsonObject obj) return obj;
+            if (JsonNode.Parse(text, documentOptions: s_ReadOptions) is JsonObject obj) return obj;
         }
         catch (JsonException) { }
         string aside;

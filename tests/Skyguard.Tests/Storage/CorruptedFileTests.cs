@@ -10,6 +10,7 @@ public class CorruptedFileTests
     [InlineData("")]
     [InlineData("[1, 2, 3]")]                                                     // JSON, but not an object
     [InlineData("\u0000\u0000\u0000garbage")]
+    [InlineData("{\"totalMoney\": {\"value\": 12}, \"totalMoney\": {\"value\": 13}}")]       // one key twice
     public void A_broken_save_file_is_moved_aside_with_a_warning_and_defaults_are_used(string contents)
     {
         using var t = new TestHost();
