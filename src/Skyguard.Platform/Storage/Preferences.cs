@@ -10,6 +10,8 @@ public static class Preferences
 {
     private static JsonObject? s_Values;
     private static string? s_Path;
+    // The file exists but could not be read: what it holds is merged in before the next write.
+    private static bool s_Unread;
 
     public static string? FilePath => s_Path;
 
@@ -18,16 +20,17 @@ public static class Preferences
     {
         s_Path = Path.Combine(dataDirectory, "preferences.json");
         s_Values = null;
+        s_Unread = false;
     }
 
-    internal static void Close() { s_Path = null; s_Values = null; }
+    internal static void Close() { s_Path = null; s_Values = null; s_Unread = false; }
 
     private static JsonObject Values
     {
         get
         {
             if (s_Values is not null) return s_Values;
-            s_Values = s_Path is null ? new JsonObject() : JsonDocumentFile.Read(s_Path);
+            s_Values = s_Path is null ? new JsonObject() : JsonDocumentFile.Read(s_Path, out s_Unread);
             return s_Values;
         }
     }
@@ -97,6 +100,18 @@ public static class Preferences
     private static void Persist()
     {
         if (s_Path is null) return;
+        if (s_Unread && !MergeWithFile(s_Path)) return;
         JsonDocumentFile.Write(s_Path, Values);
+    }
+
+    /// <summary>The file's values with this run's on top; false (values kept in memory) while it still cannot be read.</summary>
+    private static bool MergeWithFile(string path)
+    {
+        var onDisk = JsonDocumentFile.Read(path, out bool unreadable);
+        if (unreadable) return false;
+        foreach (var (key, value) in Values) onDisk[key] = value?.DeepClone();
+        s_Values = onDisk;
+        s_Unread = false;
+        return true;
     }
 }

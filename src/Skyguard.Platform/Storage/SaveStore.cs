@@ -32,12 +32,15 @@ public static class SaveStore
         }
     }
 
-    /// <summary>Writes <paramref name="value"/> under <paramref name="key"/>, creating the file when needed.</summary>
+    /// <summary>
+    /// Writes <paramref name="value"/> under <paramref name="key"/>, creating the file when needed.
+    /// A file that exists but cannot be read is left alone and the error reaches the caller.
+    /// </summary>
     public static void Save<T>(string key, T value, string filePath)
     {
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(filePath);
-        var doc = JsonDocumentFile.Read(filePath);
+        var doc = JsonDocumentFile.ReadForUpdate(filePath);
         doc[key] = new JsonObject
         {
             [TypeMember] = typeof(T).FullName,

@@ -82,4 +82,36 @@ public class CorruptedFileTests
         Assert.False(SaveStore.HasKey("random", path));
         Assert.Equal(9, SaveStore.Load("random", path, 9));
     }
+
+    [Fact]
+    public void A_save_file_that_cannot_be_read_is_never_replaced_by_a_file_of_one_key()
+    {
+        using var t = new TestHost();
+        var path = Path.Combine(t.DataDirectory, "levels.json");
+        SaveStore.Save("id", 3, path);
+        SaveStore.Save("player", 7, path);
+        using (new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None))   // another process holds it
+            Assert.ThrowsAny<IOException>(() => SaveStore.Save("id", 4, path));
+        Assert.Equal(3, SaveStore.Load("id", path, 0));
+        Assert.Equal(7, SaveStore.Load("player", path, 0));
+    }
+
+    [Fact]
+    public void Preferences_that_could_not_be_read_are_written_back_whole_once_the_file_reads_again()
+    {
+        using var t = new TestHost();
+        Preferences.SetInt("LastTurel", 2);
+        Preferences.SetString("Login", "pilot");
+        using (new FileStream(Preferences.FilePath!, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            Preferences.Open(t.DataDirectory);
+            Preferences.SetInt("Sound", 1);              // the file cannot be read: kept in memory only
+        }
+        Preferences.SetInt("Music", 0);                  // readable again: merged with what the file holds
+        Preferences.Open(t.DataDirectory);
+        Assert.Equal(2, Preferences.GetInt("LastTurel"));
+        Assert.Equal("pilot", Preferences.GetString("Login"));
+        Assert.Equal(1, Preferences.GetInt("Sound"));
+        Assert.Equal(0, Preferences.GetInt("Music", 5));
+    }
 }
