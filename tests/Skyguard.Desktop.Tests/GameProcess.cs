@@ -42,6 +42,34 @@ internal static class Display
         && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 }
 
+/// <summary>
+/// A test that needs a display (and, when named, a program such as xdotool); skipped, with the
+/// reason, without them.
+/// </summary>
+public sealed class DisplayFactAttribute : FactAttribute
+{
+    private string? _tool;
+
+    public DisplayFactAttribute() { if (Display.Missing) Skip = Display.SkipReason; }
+
+    public string? NeedsTool
+    {
+        get => _tool;
+        set
+        {
+            _tool = value;
+            if (Skip is null && value is not null && !OnPath(value)) Skip = $"{value} is not installed (.ci/run installs it).";
+        }
+    }
+
+    private static bool OnPath(string tool)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+            if (dir.Length > 0 && File.Exists(Path.Combine(dir, tool))) return true;
+        return false;
+    }
+}
+
 /// <summary>A table of cases that need a display; skipped, with the reason, without one.</summary>
 public sealed class DisplayTheoryAttribute : TheoryAttribute
 {

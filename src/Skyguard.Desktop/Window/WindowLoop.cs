@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Skyguard.Desktop.Audio;
 using Skyguard.Desktop.CommandLine;
@@ -77,6 +78,9 @@ internal static class WindowLoop
             Backends.Window = window;
             SceneManager.LoadScene(scene);
 
+            // Ctrl+C or a polite kill ends the run like closing the window: last frame, screenshot, clean exit.
+            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
+            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
             Loop(options, window, renderer, audio, resources, stats);
         }
         finally
@@ -97,6 +101,12 @@ internal static class WindowLoop
         }
         if (stats is not null) output.WriteLine(stats.Summary() + $", {renderer.DrawCallsLastFrame} mesh and sky draws in the last frame");
         return 0;
+    }
+
+    private static void Quit(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        AppServices.Quit();
     }
 
     private static void Loop(LaunchOptions options, DesktopWindow window, FrameRenderer renderer, RaylibAudioOutput? audio, NativeResources resources, FrameStats? stats)

@@ -59,7 +59,7 @@ public sealed class ShowcaseGunnery : Component
 
     protected override void Start()
     {
-        _sounds = new Skyguard.Content.Sounds.GameSounds();
+        _sounds = ShowcaseAudio.Sounds;
         _source = AddComponent<Skyguard.Platform.Audio.AudioSource>();
     }
 
@@ -86,4 +86,32 @@ public sealed class ShowcaseGunnery : Component
             _nextBoom += 2.2f;
         }
     }
+}
+
+/// <summary>The big button's purchase: a click, then the button turns green and says so.</summary>
+public sealed class ShowcaseUpgrade : Component
+{
+    private static readonly Color Green = Color.FromBytes(0x3C, 0xC0, 0x5A);
+    private static readonly Color GreenRim = Color.FromBytes(0x1E, 0x7A, 0x34);
+    public Image? Face { get; set; }
+    public Image? Rim { get; set; }
+    public Label? Caption { get; set; }
+    public bool Bought { get; private set; }
+
+    public void Buy()
+    {
+        if (Bought) return;
+        Bought = true;
+        if (Face is not null) Face.Color = Green;
+        if (Rim is not null) Rim.Color = GreenRim;
+        if (Caption is not null) { Caption.Text = ShowcaseLayout.BoughtText; Caption.EffectColor = GreenRim; }
+        (GetComponent<Skyguard.Platform.Audio.AudioSource>() ?? AddComponent<Skyguard.Platform.Audio.AudioSource>()).PlayOneShot(ShowcaseAudio.Sounds.Coin);
+    }
+}
+
+/// <summary>The showcase's sound set, made once (synthesis takes a moment) and shared by its scenes.</summary>
+internal static class ShowcaseAudio
+{
+    private static Skyguard.Content.Sounds.GameSounds? s_Sounds;
+    public static Skyguard.Content.Sounds.GameSounds Sounds => s_Sounds ??= new Skyguard.Content.Sounds.GameSounds();
 }

@@ -135,5 +135,8 @@ internal static class ShowcaseInterface
         text.Effect = TextEffect.Shadow;
         text.EffectColor = Color.FromBytes(0x80, 0x3A, 0x00, 200);
         text.EffectDistance = 5f;
+        var upgrade = rect.SceneObject.AddComponent<ShowcaseUpgrade>();
+        upgrade.Face = face; upgrade.Rim = shadow.GetComponent<Image>(); upgrade.Caption = text;
+        button.OnClick.AddListener(upgrade.Buy);
     }
 }

@@ -14,6 +14,8 @@ public static class ShowcaseLayout
     public static readonly Vector2 ButtonSize = new(560f, 170f);
     public const string Title = "LEVEL 12";
     public const string ButtonText = "UPGRADE";
+    /// <summary>The caption once the button has been pressed (its face turns green).</summary>
+    public const string BoughtText = "UPGRADED!";
     /// <summary>The GUI hint box: top edge and size in window pixels at the default 540 × 960 (it scales with the height).</summary>
     public const float HintTop = 430f;
     public static readonly Vector2 HintSize = new(330f, 40f);

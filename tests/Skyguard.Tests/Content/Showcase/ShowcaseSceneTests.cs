@@ -1,0 +1,42 @@
+using System.Numerics;
+using Skyguard.Content.Showcase;
+using Skyguard.Platform.Engine;
+using Skyguard.Platform.Particles;
+using Skyguard.Platform.Rendering;
+using Skyguard.Platform.Scenes;
+using Skyguard.Tests.Support;
+
+namespace Skyguard.Tests.Content.Showcase;
+
+public class ShowcaseSceneTests
+{
+    private static TestHost Showcase() => new TestHost(new SceneCatalog().Add(ShowcaseScene.Name, ShowcaseScene.Build)).Load(ShowcaseScene.Name).Step(2);
+
+    [Fact]
+    public void Tapping_the_big_button_where_the_canvas_puts_it_buys_the_upgrade_once()
+    {
+        using var host = Showcase();
+        var upgrade = SceneObject.FindObjectOfType<ShowcaseUpgrade>()!;
+        // The headless screen is the 1080 × 1920 reference itself: canvas units are pixels.
+        host.Pointer.Tap(new Vector2(ShowcaseLayout.ButtonCenter.X, ShowcaseLayout.ButtonCenter.Y + 200f)); // above the button: nothing
+        host.Step(3);
+        Assert.False(upgrade.Bought);
+        host.Pointer.Tap(ShowcaseLayout.ButtonCenter);
+        host.RunUntil(() => upgrade.Bought, 10, "the upgrade to be bought");
+        Assert.Equal(ShowcaseLayout.BoughtText, upgrade.Caption!.Text);
+    }
+
+    [Fact]
+    public void The_scene_shades_its_valley_under_its_sky_and_runs_its_effects_without_allocating()
+    {
+        using var host = Showcase();
+        Assert.NotNull(RenderSettings.Sky);
+        Assert.Equal(RenderSettings.Sky!.Horizon, RenderSettings.FogColor);
+        Assert.True(MeshRenderer.All.Count > 50);
+        host.Step(150);   // one loop of the explosion and some gunnery: pools filled
+        Assert.Contains(ParticleSimulation.Effects, e => e.ParticleCount > 0);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(264);   // two more loops
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
