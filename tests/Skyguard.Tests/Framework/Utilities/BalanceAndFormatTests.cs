@@ -34,7 +34,7 @@ public class BalanceAndFormatTests
     {
         var empty = new CustomBalance { IsTestMode = true, TestValue = 5f };
         var e = Assert.Throws<ArgumentOutOfRangeException>(() => empty.GetValue(0));
-        Assert.StartsWith("The Values.Length == 0, Add number please!...", e.Message);
+        Assert.Equal("The Values.Length == 0, Add number please!...", e.Message);
         var odd = new CustomBalance { type = (CustomBalance.IterativeType)7, Values = new[] { 1f } };
         Assert.Equal("The type 7 undefined!...", Assert.Throws<InvalidOperationException>(() => odd.GetValue(0)).Message);
     }

@@ -45,7 +45,7 @@ public sealed class CustomBalance : BalanceInfo
     public override float GetValue(int level)
     {
         if (Values is null || Values.Length == 0)
-            throw new ArgumentOutOfRangeException(nameof(Values), "The Values.Length == 0, Add number please!...");
+            throw new ArgumentOutOfRangeException(null, "The Values.Length == 0, Add number please!...");
         if (IsTestMode) return TestValue;
         int last = Values.Length - 1;
         return type switch
