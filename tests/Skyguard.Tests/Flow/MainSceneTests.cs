@@ -70,6 +70,23 @@ public sealed class MainSceneTests : IDisposable
         Assert.Empty(Directory.Exists(SaveFolder) ? Directory.GetFiles(SaveFolder) : Array.Empty<string>());
     }
 
+    [Theory]
+    [InlineData(7, 1, "Battlefield Mountains")]   // a save from a build with more battlefields
+    [InlineData(-1, 2, "Battlefield Fence")]       // an edited file
+    public void A_saved_battlefield_index_outside_the_group_is_folded_in_and_the_player_level_kept(int savedId, int expectedIndex, string expectedName)
+    {
+        var file = FieldKey.FilePath("levels");
+        SaveStore.Save("id", savedId, file);
+        SaveStore.Save("player", 9, file);
+
+        EnterMain();
+
+        Assert.Equal(expectedName, CurrentLevel().Name);
+        Assert.Same(_data.Battlefields[expectedIndex].Info, DIContainer.AsSingle<ILevelsManager>()!.levelInfo);
+        Assert.Equal(9, DIContainer.AsSingle<ILevelsData>()!.playerLevel);
+        Assert.Contains(_log, l => l.Contains($"saved battlefield index {savedId} is outside the 3 battlefields"));
+    }
+
     [Fact]
     public void A_level_started_and_completed_through_the_requests_saves_player_two_and_reports_through_the_fan_out()
     {

@@ -1,3 +1,4 @@
+using Skyguard.Platform.Diagnostics;
 using Skyguard.Framework.DI;
 using Skyguard.Platform.Engine;
 
@@ -46,10 +47,26 @@ public sealed class LevelsManager : Component, ILevelsManager, IDependency
         if (m_LevelData.isTestingMode) level = SceneObject.FindObjectOfType<Level>();
         if (level is null)
         {
-            var template = group.GetLevelPrefab(m_LevelData.idLevel) ?? throw new NullReferenceException("Level has a null value!...");
+            var template = group.GetLevelPrefab(SavedIndexInRange(m_LevelData, group)) ?? throw new NullReferenceException("Level has a null value!...");
             level = template.Instantiate<Level>(_levelsContents);
         }
         DefineLevel(level);
+    }
+
+    /// <summary>
+    /// The saved battlefield index, folded into the group when a save from a build with more
+    /// battlefields (or an edited file) points past its end: the player keeps the level and plays
+    /// on, instead of never reaching a battlefield again. The next win saves an index in range.
+    /// A test index outside the group is a configuration error and still raises.
+    /// </summary>
+    private static int SavedIndexInRange(ILevelsData data, ILevelsGroup group)
+    {
+        int id = data.idLevel;
+        int count = group.totalLevels;
+        if (data.isTestingMode || count <= 0 || (id >= 0 && id < count)) return id;
+        int folded = ((id % count) + count) % count;
+        Log.Warning($"The saved battlefield index {id} is outside the {count} battlefields of the level group; battlefield {folded} is played instead.");
+        return folded;
     }
 
     private void DefineLevel(Level? level)
