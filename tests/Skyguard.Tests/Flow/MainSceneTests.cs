@@ -29,10 +29,16 @@ public sealed class MainSceneTests : IDisposable
     public MainSceneTests()
     {
         _host = new TestHost(ContentCatalog.Create(_data));
-        Log.MessageReceived += (message, _) => _log.Add(message);
+        Log.MessageReceived += OnLog;
     }
 
-    public void Dispose() => _host.Dispose();
+    private void OnLog(string message, LogLevel level) => _log.Add(message);
+
+    public void Dispose()
+    {
+        Log.MessageReceived -= OnLog;
+        _host.Dispose();
+    }
 
     private string SaveFolder => Path.Combine(_host.DataDirectory, "data");
 

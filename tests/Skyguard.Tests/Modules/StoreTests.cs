@@ -80,11 +80,10 @@ public sealed class StoreTests : IDisposable
     [Fact]
     public void Out_of_range_ids_are_logged_or_raised_with_the_store_text()
     {
-        var logged = new List<string>();
-        Log.MessageReceived += (m, _) => logged.Add(m);
+        using var log = new LogCapture();
         Assert.Null(_store.GetProduct(3));
         Assert.False(_store.AllowSelect(-1));
-        Assert.Equal("The id is out of array lenght: ID 3, Array Lenght: 3", logged[0]);
+        Assert.Equal("The id is out of array lenght: ID 3, Array Lenght: 3", log.Lines[0].message);
 
         var e = Assert.Throws<ArgumentOutOfRangeException>(() => _store.BuyProduct(5));
         Assert.Contains("The id is out of array lenght: ID 5, Array Lenght: 3", e.Message);
