@@ -384,4 +384,33 @@ public class PhysicsContactRuleTests : EngineHostTest
         Assert.Equal(1, zoneRec.Triggers);
         Assert.Equal(1, rec.Collisions);
     }
+
+    /// <summary>Grows and shrinks its sphere every frame, as distance-scaled hit spheres do.</summary>
+    private sealed class Breather : Component
+    {
+        protected internal override void Update() =>
+            GetComponent<SphereCollider>()!.Radius = 1f + 0.2f * MathF.Sin(Skyguard.Platform.Timing.Time.time * 3f);
+    }
+
+    [Fact]
+    public void Spheres_resized_every_frame_under_resting_bodies_allocate_nothing_after_warm_up()
+    {
+        new SceneObject("ground").AddComponent<PlaneCollider>();
+        for (int i = 0; i < 5; i++)
+        {
+            var standing = new SceneObject("standing");
+            standing.Transform.Position = new Vector3(i * 5, 1, 0);
+            standing.AddComponent<SphereCollider>();
+            standing.AddComponent<Breather>();
+            var resting = new SceneObject("resting");
+            resting.Transform.Position = new Vector3(i * 5, 3, 0);
+            resting.AddComponent<SphereCollider>();
+            resting.AddComponent<Breather>();
+            resting.AddComponent<Rigidbody>();
+        }
+        Host.Step(200);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Host.Step(500);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
