@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization.Metadata;
 using Skyguard.Platform.Diagnostics;
 
 namespace Skyguard.Framework.Saving;
@@ -11,7 +12,19 @@ namespace Skyguard.Framework.Saving;
 /// </summary>
 public static class JsonConverter
 {
-    private static readonly JsonSerializerOptions s_Options = new() { IncludeFields = true };
+    private static readonly JsonSerializerOptions s_Options = new()
+    {
+        IncludeFields = true,
+        // An object is saved by its fields; properties (often derived values) are not part of it.
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { KeepFieldsOnly } },
+    };
+
+    private static void KeepFieldsOnly(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object) return;
+        for (int i = info.Properties.Count - 1; i >= 0; i--)
+            if (info.Properties[i].AttributeProvider is not FieldInfo) info.Properties.RemoveAt(i);
+    }
 
     public static string ObjectToJson(object obj)
     {
@@ -27,7 +40,7 @@ public static class JsonConverter
         }
     }
 
-    /// <summary>Overwrites the public fields (and settable properties) named in <paramref name="contents"/>.</summary>
+    /// <summary>Overwrites the public fields named in <paramref name="contents"/>.</summary>
     public static bool JsonToObject(object obj, string contents)
     {
         try
@@ -39,8 +52,6 @@ public static class JsonConverter
             {
                 if (type.GetField(name, BindingFlags.Public | BindingFlags.Instance) is { IsInitOnly: false } field)
                     field.SetValue(obj, node.Deserialize(field.FieldType, s_Options));
-                else if (type.GetProperty(name, BindingFlags.Public | BindingFlags.Instance) is { CanWrite: true } property)
-                    property.SetValue(obj, node.Deserialize(property.PropertyType, s_Options));
             }
             return true;
         }

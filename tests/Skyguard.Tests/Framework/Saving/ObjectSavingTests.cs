@@ -10,6 +10,8 @@ public class ObjectSavingTests
         public int Volume = 3;
         public string Name = "a";
         public float[] Curve = { 1f, 2f };
+        public int Loudness => Volume * 10;
+        public string Label { get; set; } = "label";
     }
 
     [Fact]
@@ -30,6 +32,20 @@ public class ObjectSavingTests
         Assert.True(JsonConverter.JsonToObject(target, json));
         Assert.Equal(7, target.Volume);
         Assert.Equal("b", target.Name);
+    }
+
+    [Fact]
+    public void Only_fields_are_written_and_read_never_properties()
+    {
+        using var t = new TestHost();
+        var json = JsonConverter.ObjectToJson(new Settings { Label = "kept out" });
+        Assert.Contains("\"Volume\"", json);
+        Assert.DoesNotContain("Loudness", json);
+        Assert.DoesNotContain("Label", json);
+        var target = new Settings();
+        Assert.True(JsonConverter.JsonToObject(target, "{\"Volume\": 4, \"Label\": \"from the file\"}"));
+        Assert.Equal(4, target.Volume);
+        Assert.Equal("label", target.Label);
     }
 
     [Fact]
