@@ -95,17 +95,20 @@ internal sealed class TweenSystem : IFrameSystem
         _pool.Push(core);
     }
 
+    // Only the tweens there are when asked: a completion that starts the next tween of a chain
+    // (appended to these lists) must not have that one completed too, and so on without end.
     public int Kill(object target, bool complete)
     {
-        int n = KillIn(_active, target, complete);
-        n += KillIn(_added, target, complete);
+        int active = _active.Count, added = _added.Count;
+        int n = KillIn(_active, active, target, complete);
+        n += KillIn(_added, added, target, complete);
         return n;
     }
 
-    private static int KillIn(List<TweenCore> list, object target, bool complete)
+    private static int KillIn(List<TweenCore> list, int count, object target, bool complete)
     {
         int n = 0;
-        for (int i = 0; i < list.Count; i++)
+        for (int i = 0; i < count; i++)
         {
             var core = list[i];
             if (core.Killed || core.Parent is not null || !ReferenceEquals(core.Target, target)) continue;
@@ -117,8 +120,9 @@ internal sealed class TweenSystem : IFrameSystem
 
     public void KillAll(bool complete)
     {
-        for (int i = 0; i < _active.Count; i++) if (_active[i].Parent is null) _active[i].Kill(complete);
-        for (int i = 0; i < _added.Count; i++) if (_added[i].Parent is null) _added[i].Kill(complete);
+        int active = _active.Count, added = _added.Count;
+        for (int i = 0; i < active; i++) if (_active[i].Parent is null) _active[i].Kill(complete);
+        for (int i = 0; i < added; i++) if (_added[i].Parent is null) _added[i].Kill(complete);
     }
 
     public bool IsTweening(object target)

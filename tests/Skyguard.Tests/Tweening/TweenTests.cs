@@ -168,6 +168,23 @@ public class TweenTests : EngineHostTest
         Assert.False(Tweens.IsTweening(a));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Completing_tweens_whose_completion_starts_the_next_one_completes_only_those_there_were(bool all)
+    {
+        var a = NewTransform();
+        int started = 0;
+        void Pulse() { started++; a.TweenScale(started % 2 == 0 ? 1f : 2f, 0.5f).OnComplete(Pulse); }
+        Pulse();
+        Host.Step();
+        if (all) Tweens.KillAll(complete: true);
+        else Assert.Equal(1, Tweens.Complete(a));
+        Assert.Equal(2, started);
+        Assert.True(Tweens.IsTweening(a));
+        Assert.Equal(1, Tweens.ActiveCount);
+    }
+
     [Fact]
     public void An_old_handle_cannot_touch_the_tween_that_reuses_its_pooled_object()
     {
