@@ -20,19 +20,22 @@ internal sealed class ComponentTypeInfo
     private ComponentTypeInfo(Type type)
     {
         Order = type.GetCustomAttribute<ExecutionOrderAttribute>(inherit: true)?.Order ?? 0;
-        HasUpdate = Overrides(type, "Update");
-        HasLateUpdate = Overrides(type, "LateUpdate");
-        HasStart = Overrides(type, "Start");
-        HasPause = Overrides(type, "OnApplicationPause");
+        HasUpdate = Overrides(type, "Update", Type.EmptyTypes);
+        HasLateUpdate = Overrides(type, "LateUpdate", Type.EmptyTypes);
+        HasStart = Overrides(type, "Start", Type.EmptyTypes);
+        HasPause = Overrides(type, "OnApplicationPause", s_PauseParameters);
     }
+
+    private static readonly Type[] s_PauseParameters = { typeof(bool) };
 
     public static ComponentTypeInfo Of(Type type) => s_Cache.GetOrAdd(type, static t => new ComponentTypeInfo(t));
 
-    private static bool Overrides(Type type, string name)
+    // By parameter list too: a component may have other methods of a callback's name.
+    private static bool Overrides(Type type, string name, Type[] parameters)
     {
         for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
         {
-            var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
+            var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, parameters);
             if (m is not null && m.GetBaseDefinition().DeclaringType == typeof(Component))
                 return true;
         }

@@ -119,4 +119,27 @@ public class LifecycleTests
         t.Step();
         Assert.Equal(new[] { "D.Awake", "D.OnEnable", "D.Start", "D.Update", "D.LateUpdate" }, s_Log);
     }
+
+    /// <summary>Has methods of the callbacks' names with other parameters beside its overrides.</summary>
+    private sealed class Overloaded : Component
+    {
+        public int Starts, Updates, Pauses;
+        protected internal override void Start() => Starts++;
+        public void Start(float delay) => Starts += 100;
+        protected internal override void Update() => Updates++;
+        public void Update(int steps) => Updates += steps;
+        public void LateUpdate(bool force) { }
+        protected internal override void OnApplicationPause(bool paused) => Pauses++;
+        public void OnApplicationPause() { }
+    }
+
+    [Fact]
+    public void Methods_named_like_callbacks_with_other_parameters_neither_break_adding_nor_run_as_callbacks()
+    {
+        using var t = new TestHost();
+        var c = new SceneObject("o").AddComponent<Overloaded>();
+        t.Step(2);
+        Skyguard.Platform.Application.AppServices.NotifyPause(true);
+        Assert.Equal((1, 2, 1), (c.Starts, c.Updates, c.Pauses));
+    }
 }
