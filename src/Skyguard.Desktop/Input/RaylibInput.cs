@@ -17,10 +17,32 @@ internal sealed class RaylibPointerSource : IPointerSource
     }
 }
 
-/// <summary>The keys the engine's shortcuts use, read from raylib.</summary>
+/// <summary>
+/// The keys the engine's shortcuts use, read from raylib. A key pressed and released between two
+/// frames never shows as held, so the keys raylib queued as pressed this frame count as down
+/// for this one frame: a quick tap is not lost.
+/// </summary>
 internal sealed class RaylibKeyboardSource : IKeyboardSource
 {
-    public bool IsDown(Key key) => Map(key) is var k && k != KeyboardKey.Null && Raylib.IsKeyDown(k);
+    private const int KeyCount = 512;
+    private readonly bool[] _tapped = new bool[KeyCount];
+
+    /// <summary>Once a frame, before anything reads the keys: drains raylib's queue of pressed keys.</summary>
+    public void Collect()
+    {
+        Array.Clear(_tapped);
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if ((uint)k < KeyCount) _tapped[k] = true;
+    }
+
+    /// <summary>Pressed this frame, however briefly.</summary>
+    public bool WasPressed(KeyboardKey key) => ((uint)key < KeyCount && _tapped[(int)key]) || Raylib.IsKeyPressed(key);
+
+    public bool IsDown(Key key)
+    {
+        var k = Map(key);
+        return k != KeyboardKey.Null && (Raylib.IsKeyDown(k) || _tapped[(int)k]);
+    }
 
     public static KeyboardKey Map(Key key) => key switch
     {

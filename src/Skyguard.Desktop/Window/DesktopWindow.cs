@@ -45,12 +45,13 @@ internal sealed class DesktopWindow : IWindowBackend
     }
 
     /// <summary>Once per frame before the engine runs: shortcuts, size and focus.</summary>
-    public void Poll()
+    public void Poll(Input.RaylibKeyboardSource keys)
     {
+        keys.Collect();
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
+        if (keys.WasPressed(KeyboardKey.F11) || (alt && keys.WasPressed(KeyboardKey.Enter))) ToggleFullscreen();
         else if (Screen.fullScreen != IsFullscreen) ToggleFullscreen();
-        if (Raylib.IsKeyPressed(KeyboardKey.F3)) Skyguard.Platform.Diagnostics.DebugLabels.Toggle();
+        if (keys.WasPressed(KeyboardKey.F3)) Skyguard.Platform.Diagnostics.DebugLabels.Toggle();
         if (Width != Screen.width || Height != Screen.height) Screen.SetSize(Width, Height);
 
         if (_focus.Update(Raylib.IsWindowFocused()) is { } paused) AppServices.NotifyPause(paused);

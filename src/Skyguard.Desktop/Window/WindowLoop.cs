@@ -73,7 +73,8 @@ internal static class WindowLoop
             FontBackend.Metrics = text;
             Screen.SetSize(window.Width, window.Height);
             Pointer.SetSource(new RaylibPointerSource());
-            Keyboard.SetSource(new RaylibKeyboardSource());
+            var keys = new RaylibKeyboardSource();
+            Keyboard.SetSource(keys);
             Backends.Renderer = renderer;
             Backends.Window = window;
             SceneManager.LoadScene(scene);
@@ -81,7 +82,7 @@ internal static class WindowLoop
             // Ctrl+C or a polite kill ends the run like closing the window: last frame, screenshot, clean exit.
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
             using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
-            Loop(options, window, renderer, audio, resources, stats);
+            Loop(options, window, keys, renderer, audio, resources, stats);
         }
         finally
         {
@@ -109,7 +110,7 @@ internal static class WindowLoop
         AppServices.Quit();
     }
 
-    private static void Loop(LaunchOptions options, DesktopWindow window, FrameRenderer renderer, RaylibAudioOutput? audio, NativeResources resources, FrameStats? stats)
+    private static void Loop(LaunchOptions options, DesktopWindow window, RaylibKeyboardSource keys, FrameRenderer renderer, RaylibAudioOutput? audio, NativeResources resources, FrameStats? stats)
     {
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
@@ -124,7 +125,7 @@ internal static class WindowLoop
             if (measured > 0f) smoothedFps += (1f / measured - smoothedFps) * 0.1f;
             DebugLabels.FramesPerSecond = smoothedFps;
 
-            window.Poll();
+            window.Poll(keys);
             float dt = options.FixedDelta ?? (frames == 0 ? 1f / 60f : Math.Min(measured, MaxFrameDelta));
             EngineRuntime.RunFrame(dt);
             audio?.Update();
