@@ -6,7 +6,7 @@ namespace Skyguard.Platform.Engine;
 /// Position, rotation and scale of a scene object relative to its parent. World values are
 /// derived lazily and cached until something up the chain changes.
 /// </summary>
-public sealed class Transform
+public sealed class Transform : IDestroyable
 {
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
@@ -19,6 +19,9 @@ public sealed class Transform
     private int _version;
 
     public SceneObject SceneObject { get; }
+
+    /// <summary>Gone with its object, so that a kept transform reference is not live either.</summary>
+    public bool IsDestroyed => SceneObject.IsDestroyed;
 
     internal Transform(SceneObject owner) { SceneObject = owner; }
 

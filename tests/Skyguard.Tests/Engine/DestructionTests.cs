@@ -24,13 +24,14 @@ public class DestructionTests
         killer.OnUpdate = () =>
         {
             SceneObject.Destroy(victim.SceneObject);
-            liveRightAfterDestroy = Live.Is(victim.SceneObject) && Live.Is(victim);
+            liveRightAfterDestroy = Live.Is(victim.SceneObject) && Live.Is(victim) && Live.Is(victim.Transform);
             killer.OnUpdate = null;
         };
         t.Step();
         Assert.True(liveRightAfterDestroy);
         Assert.False(Live.Is(victim.SceneObject));
         Assert.False(Live.Is(victim));
+        Assert.False(Live.Is(victim.Transform));     // a kept transform reference is as dead as its object
         Assert.Equal(1, victim.Destroyed);
         Assert.Null(SceneObject.FindObjectOfType<Probe>() is { } p && ReferenceEquals(p, victim) ? p : null);
         int before = victim.Updates;
