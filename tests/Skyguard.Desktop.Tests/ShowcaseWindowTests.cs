@@ -47,6 +47,22 @@ public class ShowcaseWindowTests
         finally { dir.Delete(true); }
     }
 
+    [DisplayFact]
+    public void A_running_frame_drawn_in_the_window_allocates_nothing()
+    {
+        var dir = Directory.CreateTempSubdirectory("sg-bench-");
+        try
+        {
+            var run = GameProcess.Run(["--scene", "showcase", "--frames", "400", "--fixed-dt", "0.0166667", "--bench", "--data-dir", dir.FullName]);
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output} {run.Errors}");
+            var m = System.Text.RegularExpressions.Regex.Match(run.Output, @"bench: frames (\d+),.* allocated (\d+) B/frame");
+            Assert.True(m.Success, "no bench line in: " + run.Output);
+            Assert.Equal("400", m.Groups[1].Value);
+            Assert.Equal("0", m.Groups[2].Value);
+        }
+        finally { dir.Delete(true); }
+    }
+
     [Fact]
     public void Without_a_display_the_game_says_so_in_one_line_and_exits_2()
     {

@@ -110,9 +110,12 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         return oldest;
     }
 
-    private ClipSounds Upload(AudioClip clip)
+    private ClipSounds Upload(AudioClip clip) => clip.BackendHandle is ClipSounds s ? s : UploadNew(clip);
+
+    // Apart from Upload: the release closure's captured local would otherwise be allocated on every play.
+    private ClipSounds UploadNew(AudioClip clip)
     {
-        if (clip.BackendHandle is ClipSounds s) return s;
+        ClipSounds s;
         var wave = new Wave { SampleCount = (uint)clip.Frames, SampleRate = (uint)clip.SampleRate, SampleSize = 32, Channels = (uint)clip.Channels };
         fixed (float* data = clip.Samples)
         {

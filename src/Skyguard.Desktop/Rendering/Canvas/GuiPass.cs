@@ -115,9 +115,11 @@ internal static unsafe class GuiTextures
 {
     private sealed class Holder { public Texture2D Texture; }
 
-    public static Texture2D Get(GuiTexture texture)
+    public static Texture2D Get(GuiTexture texture) => texture.BackendHandle is Holder h ? h.Texture : Upload(texture);
+
+    // Apart from Get: the release closure's captured local would otherwise be allocated on every call.
+    private static Texture2D Upload(GuiTexture texture)
     {
-        if (texture.BackendHandle is Holder h) return h.Texture;
         var pixels = new byte[texture.Width * texture.Height * 4];
         for (int i = 0; i < texture.Pixels.Length; i++)
         {
