@@ -86,14 +86,20 @@ public static class SceneManager
 
     private static void Apply(SceneLoadOperation op)
     {
-        World.DestroyAllNonPersistent();
-        ActiveScene = op.Entry;
-        LoadCount++;
-        Log.Info($"Loading scene '{op.Entry.Name}' ({op.Entry.BuildIndex})");
+        // From here on a load asked for (by a component taken down with the old scene, or
+        // created with the new one) waits for this one to finish.
         s_Applying = true;
-        World.BeginBatch();
-        try { op.Entry.Build(); }
-        finally { World.EndBatch(); s_Applying = false; }
+        try
+        {
+            World.DestroyAllNonPersistent();
+            ActiveScene = op.Entry;
+            LoadCount++;
+            Log.Info($"Loading scene '{op.Entry.Name}' ({op.Entry.BuildIndex})");
+            World.BeginBatch();
+            try { op.Entry.Build(); }
+            finally { World.EndBatch(); }
+        }
+        finally { s_Applying = false; }
         if (LoadCount == 1)
             foreach (var step in s_Catalog.AfterFirstLoad) step();
         op.Complete();

@@ -11,6 +11,11 @@ public class SceneLoadTests
         protected internal override void Awake() => SceneManager.LoadScene("Second");
     }
 
+    private sealed class LoadsWhenDestroyed : Component
+    {
+        protected internal override void OnDestroy() => SceneManager.LoadScene("Second");
+    }
+
     private sealed class Marker : Component
     {
         public static int Awakes;
@@ -98,5 +103,23 @@ public class SceneLoadTests
         t.Step();
         Assert.Equal("Second", SceneManager.ActiveScene!.Name);
         Assert.Null(Find("after loader"));
+    }
+
+    [Fact]
+    public void A_load_asked_for_while_the_old_scene_is_taken_down_waits_for_the_load_in_progress()
+    {
+        var catalog = new SceneCatalog()
+            .Add("Boot", static () => new SceneObject("boot").AddComponent<LoadsWhenDestroyed>())
+            .Add("Menu", static () => new SceneObject("menu only"))
+            .Add("Second", static () => new SceneObject("second only"));
+        using var t = new TestHost(catalog);
+        t.Load("Boot");
+        t.Load("Menu");
+        Assert.Equal("Menu", SceneManager.ActiveScene!.Name);
+        Assert.Null(Find("second only"));    // not built in the middle of the menu's load
+        t.Step();
+        Assert.Equal("Second", SceneManager.ActiveScene!.Name);
+        Assert.NotNull(Find("second only"));
+        Assert.Null(Find("menu only"));
     }
 }
