@@ -58,7 +58,8 @@ public class WindowInputTests
             try
             {
                 string window = Xdotool("search", "--sync", "--name", "^Skyguard$").Split('\n')[0].Trim();
-                Thread.Sleep(1500); // the scene loads and draws its first frames
+                WaitForFirstFrame(Path.Combine(dir.FullName, "data", "logs", "skyguard.log"), game);
+                Thread.Sleep(300);
                 input(window);
                 Thread.Sleep(1200); // a few frames for the game to act on it
                 Assert.False(game.HasExited, "the game ended before it was told to");
@@ -73,6 +74,23 @@ public class WindowInputTests
             return PngImage.Load(shot);
         }
         finally { dir.Delete(true); }
+    }
+
+    /// <summary>Waits until the game's log says its scene is built and drawn (a slow machine takes longer).</summary>
+    private static void WaitForFirstFrame(string log, Process game)
+    {
+        var until = DateTime.UtcNow.AddSeconds(60);
+        while (DateTime.UtcNow < until && !game.HasExited)
+        {
+            try
+            {
+                using var f = new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+                if (new StreamReader(f).ReadToEnd().Contains("First frame drawn")) return;
+            }
+            catch (IOException) { }
+            Thread.Sleep(100);
+        }
+        throw new TimeoutException("The game did not draw its first frame within a minute.");
     }
 
     private static string Xdotool(params string[] args)

@@ -104,6 +104,12 @@ internal static class WindowLoop
         return 0;
     }
 
+    /// <summary>The log line that says the game is up (the window tests wait for it before they act).</summary>
+    public const string FirstFrameText = "First frame drawn";
+
+    private static string FirstFrameLine(double ms, DesktopWindow window) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{FirstFrameText} {ms:F0} ms after the window opened ({window.Width}x{window.Height})");
+
     private static void Quit(PosixSignalContext context)
     {
         context.Cancel = true;
@@ -141,6 +147,7 @@ internal static class WindowLoop
                 Raylib.SetTargetFPS(appliedTarget > 0 ? appliedTarget : 0);
             }
             renderer.RenderFrame();
+            if (frames == 1) Log.Info(FirstFrameLine(clock.Elapsed.TotalMilliseconds, window));
             // A frame's time for the bench: from its start through drawing and the buffer swap.
             stats?.Add((clock.Elapsed.TotalSeconds - now) * 1000.0, GC.GetAllocatedBytesForCurrentThread());
             if (lastFrame) break;
