@@ -11,6 +11,8 @@ public sealed class LogCapture : IDisposable
 
     private void OnLine(string message, LogLevel level) => Lines.Add((level, message));
 
+    public IEnumerable<string> Messages => Lines.Select(l => l.message);
+
     public IEnumerable<string> Warnings => Lines.Where(l => l.level == LogLevel.Warning).Select(l => l.message);
 
     public void Dispose() => Log.MessageReceived -= OnLine;

@@ -8,32 +8,29 @@ using Skyguard.Platform.Scenes;
 using Skyguard.Platform.Sdk.Ads;
 using Skyguard.Tests.Apps.Ads;
 using Skyguard.Tests.Apps.Backends;
+using Skyguard.Tests.Support;
 
 namespace Skyguard.Tests.Apps.Integration;
 
 /// <summary>The shipped build in the headless host on a fresh data directory: a level and the ads as a player meets them.</summary>
 public sealed class GameScenarioTests : IDisposable
 {
-    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "skyguard-game-" + Guid.NewGuid().ToString("N"));
-    private readonly List<string> _log = new();
+    private readonly TestHost _test = new(ContentCatalog.Create());
+    private readonly LogCapture _log = new();
     private readonly HeadlessHost _host;
 
     public GameScenarioTests()
     {
-        _host = new HeadlessHost(_dataDir, ContentCatalog.Create(), writeLogFile: false);
-        Log.MessageReceived += OnLog;
+        _host = _test.Host;
         _host.LoadFirstScene();
         Assert.True(_host.StepUntil(() => SceneManager.ActiveScene?.Name == ContentCatalog.MainSceneName, 300), "Main was not reached");
         _host.Step();
     }
 
-    private void OnLog(string message, LogLevel level) => _log.Add(message);
-
     public void Dispose()
     {
-        Log.MessageReceived -= OnLog;
-        _host.Dispose();
-        try { Directory.Delete(_dataDir, true); } catch (IOException) { }
+        _log.Dispose();
+        _test.Dispose();
     }
 
     [Fact]
@@ -61,8 +58,8 @@ public sealed class GameScenarioTests : IDisposable
         var progress = Outbox.Calls("ironsource", "user_progress").ConvertAll(l => l["level1"] + " " + l["state"] + " " + Outbox.Text(l["score"]));
         Assert.Equal(new[] { "level_1 BEGIN null", "level_1 COMPLETE 100" }, progress);
 
-        Assert.Contains("Progress-Event, ProgressionStatus: Started, progression: 1", _log);
-        Assert.Contains("Progress-Event, ProgressionStatus: Completed, progression: 1", _log);
+        Assert.Contains("Progress-Event, ProgressionStatus: Started, progression: 1", _log.Messages);
+        Assert.Contains("Progress-Event, ProgressionStatus: Completed, progression: 1", _log.Messages);
         // Firebase takes custom events and ad revenue only; level events are not in its vocabulary.
         Assert.DoesNotContain(Outbox.Lines("firebase"), l => ((string?)l["name"] ?? "").StartsWith("level"));
     }

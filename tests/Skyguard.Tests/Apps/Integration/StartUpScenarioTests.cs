@@ -6,29 +6,21 @@ using Skyguard.Platform.Diagnostics;
 using Skyguard.Platform.Engine;
 using Skyguard.Platform.Hosting;
 using Skyguard.Tests.Apps.Backends;
+using Skyguard.Tests.Support;
 
 namespace Skyguard.Tests.Apps.Integration;
 
 /// <summary>The real build: the content catalog, the shipped settings, a fresh data directory.</summary>
 public sealed class StartUpScenarioTests : IDisposable
 {
-    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "skyguard-startup-" + Guid.NewGuid().ToString("N"));
-    private readonly List<string> _log = new();
-    private readonly HeadlessHost _host;
-
-    public StartUpScenarioTests()
-    {
-        _host = new HeadlessHost(_dataDir, ContentCatalog.Create(), writeLogFile: false);
-        Log.MessageReceived += OnLog;
-    }
-
-    private void OnLog(string message, LogLevel level) => _log.Add(message);
+    private readonly TestHost _test = new(ContentCatalog.Create());
+    private readonly LogCapture _log = new();
+    private HeadlessHost _host => _test.Host;
 
     public void Dispose()
     {
-        Log.MessageReceived -= OnLog;
-        _host.Dispose();
-        try { Directory.Delete(_dataDir, true); } catch (IOException) { }
+        _log.Dispose();
+        _test.Dispose();
     }
 
     [Fact]
@@ -45,12 +37,12 @@ public sealed class StartUpScenarioTests : IDisposable
 
         Assert.Equal(1, CountHelpers());
         Assert.Equal(backends, EventsLogger.totalLoggers);
-        Assert.Single(_log, l => l == "The apps is initialized...");
+        Assert.Single(_log.Messages, l => l == "The apps is initialized...");
 
         Assert.Single(Outbox.Calls("gameanalytics", "design"), l => (string?)l["event_id"] == "KPI:Retention0");
         Assert.Single(Outbox.Calls("appmetrica", "event"), l => (string?)l["name"] == "KPI" && Outbox.Text(l["parameters"]) == "{\"Retention0\":\"null\"}");
         Assert.Single(Outbox.Calls("firebase", "event"), l => (string?)l["name"] == "KPIRetention0");
-        Assert.Single(_log, l => l == "Design-Event, Event name: KPI/Retention0");
+        Assert.Single(_log.Messages, l => l == "Design-Event, Event name: KPI/Retention0");
         // Tenjin and ironSource analytics have no custom events in their vocabulary; Facebook only activates.
         Assert.Equal(new[] { "init", "activate_app", "app_event", "set_advertiser_id_collection" },
             Outbox.Lines("facebook").ConvertAll(l => (string)l["call"]!));
