@@ -51,7 +51,12 @@ public static class CommandLineParser
                     if (TakeValue(args, ref i, arg, out var dir, out error)) o = o with { DataDirectory = dir };
                     break;
                 case "--screenshot":
-                    if (TakeValue(args, ref i, arg, out var shot, out error)) o = o with { ScreenshotPath = shot };
+                    if (TakeValue(args, ref i, arg, out var shot, out error))
+                    {
+                        // Only PNG is written; any other name would end the run without a picture.
+                        if (shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) o = o with { ScreenshotPath = shot };
+                        else error = $"--screenshot needs a PNG file name ending in .png, not '{shot}'";
+                    }
                     break;
                 case "--scene":
                     if (TakeValue(args, ref i, arg, out var scene, out error)) o = o with { Scene = scene };

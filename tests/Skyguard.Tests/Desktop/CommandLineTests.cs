@@ -40,6 +40,9 @@ public class CommandLineTests
     [InlineData("--data-dir needs a value", "--data-dir", "--headless")]
     [InlineData("unexpected argument 'play'", "play")]
     [InlineData("given more than once", "--seed", "1", "--seed", "2")]
+    [InlineData("--screenshot needs a PNG file name", "--screenshot", "shot.jpg")]
+    [InlineData("--screenshot needs a PNG file name", "--screenshot", "shot")]
+    [InlineData("--screenshot needs a PNG file name", "--screenshot", "pictures/")]
     public void Bad_arguments_are_named_in_one_line(string expected, params string[] args)
     {
         var r = CommandLineParser.Parse(args);
