@@ -63,6 +63,23 @@ public class ShowcaseWindowTests
         finally { dir.Delete(true); }
     }
 
+    [DisplayFact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run()
+    {
+        var dir = Directory.CreateTempSubdirectory("sg-shotfail-");
+        try
+        {
+            var blocker = Path.Combine(dir.FullName, "file");
+            File.WriteAllText(blocker, "a file where the screenshot's folder should be");
+            var shot = Path.Combine(blocker, "shot.png");
+            var run = GameProcess.Run(["--scene", "showcase", "--frames", "3", "--screenshot", shot, "--data-dir", Path.Combine(dir.FullName, "data")]);
+            Assert.Equal(1, run.ExitCode);
+            var line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+            Assert.Contains(shot, line);
+        }
+        finally { dir.Delete(true); }
+    }
+
     [Fact]
     public void Without_a_display_the_game_says_so_in_one_line_and_exits_2()
     {

@@ -33,6 +33,9 @@ internal sealed class FrameRenderer : IRenderBackend, IDisposable
 
     public void RequestScreenshot(string path) => _screenshotPath = path;
 
+    /// <summary>Why the last requested screenshot was not written; null when it was (or none was asked for).</summary>
+    public string? ScreenshotError { get; private set; }
+
     public void RenderFrame()
     {
         PresentationLoop.PrepareDraw();
@@ -67,12 +70,12 @@ internal sealed class FrameRenderer : IRenderBackend, IDisposable
         if (DebugLabels.Visible) _overlay.Draw(w, h);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-        if (_screenshotPath is { } path) { _screenshotPath = null; Capture(path); }
+        if (_screenshotPath is { } path) { _screenshotPath = null; ScreenshotError = Capture(path); }
         Raylib.EndDrawing();
         DrawCallsLastFrame = _scene.DrawCalls;
     }
 
-    private static void Capture(string path)
+    private static string? Capture(string path)
     {
         try
         {
@@ -81,12 +84,14 @@ internal sealed class FrameRenderer : IRenderBackend, IDisposable
             var image = Raylib.LoadImageFromScreen();
             bool ok = Raylib.ExportImage(image, path);
             Raylib.UnloadImage(image);
-            if (ok) Log.Info($"Screenshot written to {path}");
-            else Log.Error($"Could not write the screenshot to {path}");
+            if (ok) { Log.Info($"Screenshot written to {path}"); return null; }
+            Log.Error($"Could not write the screenshot to {path}");
+            return $"could not write the screenshot to {path}";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Log.Error($"Could not write the screenshot to {path}: {e.Message}");
+            return $"could not write the screenshot to {path}: {e.Message}";
         }
     }
 

@@ -101,6 +101,8 @@ internal static class WindowLoop
             window.Close();
         }
         if (stats is not null) output.WriteLine(stats.Summary() + $", {renderer.DrawCallsLastFrame} mesh and sky draws in the last frame");
+        // A run asked for a picture has failed without it (a script waiting for the file learns so here).
+        if (renderer.ScreenshotError is { } shotError) { error.WriteLine("Skyguard: " + shotError); return 1; }
         return 0;
     }
 
