@@ -6,14 +6,25 @@ namespace Skyguard.Desktop.Tests;
 public class HostPartsTests
 {
     [Theory]
-    [InlineData(null, null, false)]
-    [InlineData("", "  ", false)]
-    [InlineData(":99", null, true)]
-    [InlineData(null, "wayland-0", true)]
-    public void A_window_needs_an_x11_or_wayland_display_on_linux(string? display, string? wayland, bool expected)
+    [InlineData(null, null, true, false)]
+    [InlineData("", "  ", true, false)]
+    [InlineData(":99", null, true, true)]
+    [InlineData(":99", null, false, false)]        // a stale DISPLAY: its server is gone
+    [InlineData(null, "wayland-0", true, false)]   // Wayland without XWayland: the window library speaks X11 only
+    public void A_window_needs_a_running_x_server_on_linux(string? display, string? wayland, bool serverAnswers, bool expected)
     {
         if (!OperatingSystem.IsLinux()) return; // other systems always have a display
-        Assert.Equal(expected, DisplayCheck.HasDisplay(name => name == "DISPLAY" ? display : name == "WAYLAND_DISPLAY" ? wayland : null));
+        Assert.Equal(expected, DisplayCheck.HasDisplay(name => name == "DISPLAY" ? display : name == "WAYLAND_DISPLAY" ? wayland : null, _ => serverAnswers));
+    }
+
+    [Fact]
+    public void An_x_server_that_is_not_running_does_not_answer()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        int n = 917;
+        while (File.Exists($"/tmp/.X11-unix/X{n}")) n++;
+        Assert.False(DisplayCheck.XServerAnswers($":{n}"));
+        Assert.False(DisplayCheck.XServerAnswers($"unix:{n}.0"));
     }
 
     [Fact]

@@ -80,8 +80,12 @@ public class ShowcaseWindowTests
         finally { dir.Delete(true); }
     }
 
-    [Fact]
-    public void Without_a_display_the_game_says_so_in_one_line_and_exits_2()
+    /// <summary>No display at all; a display whose server is not running (a stale DISPLAY); Wayland without an X server (the window library speaks X11 only).</summary>
+    public static TheoryData<string?, string?> MissingDisplays => new() { { null, null }, { ":" + UnusedDisplayNumber(), null }, { null, "wayland-0" } };
+
+    [Theory]
+    [MemberData(nameof(MissingDisplays))]
+    public void Without_a_display_the_game_says_so_in_one_line_and_exits_2(string? display, string? wayland)
     {
         var dir = Directory.CreateTempSubdirectory("sg-nodisplay-");
         try
@@ -90,6 +94,8 @@ public class ShowcaseWindowTests
             {
                 env.Remove("DISPLAY");
                 env.Remove("WAYLAND_DISPLAY");
+                if (display is not null) env["DISPLAY"] = display;
+                if (wayland is not null) env["WAYLAND_DISPLAY"] = wayland;
             });
             Assert.Equal(2, run.ExitCode);
             var lines = (run.Output + run.Errors).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
@@ -98,5 +104,12 @@ public class ShowcaseWindowTests
             Assert.Contains("xvfb-run", line);
         }
         finally { dir.Delete(true); }
+    }
+
+    private static int UnusedDisplayNumber()
+    {
+        int n = 917;
+        while (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) n++;
+        return n;
     }
 }
