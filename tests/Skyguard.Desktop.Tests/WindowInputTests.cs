@@ -57,7 +57,7 @@ public class WindowInputTests
             var errors = game.StandardError.ReadToEndAsync();
             try
             {
-                string window = Xdotool("search", "--sync", "--name", "^Skyguard$").Split('\n')[0].Trim();
+                string window = Xdotool(60_000, "search", "--sync", "--name", "^Skyguard$").Split('\n')[0].Trim();
                 WaitForFirstFrame(Path.Combine(dir.FullName, "data", "logs", "skyguard.log"), game);
                 Thread.Sleep(300);
                 input(window);
@@ -93,13 +93,17 @@ public class WindowInputTests
         throw new TimeoutException("The game did not draw its first frame within a minute.");
     }
 
-    private static string Xdotool(params string[] args)
+    private static string Xdotool(params string[] args) => Xdotool(20_000, args);
+
+    private static string Xdotool(int timeoutMs, params string[] args)
     {
         var psi = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
-        string text = p.StandardOutput.ReadToEnd();
-        if (!p.WaitForExit(20_000)) { p.Kill(); throw new TimeoutException("xdotool " + string.Join(' ', args) + " did not finish."); }
-        return text;
+        // Read while waiting: reading to the end first would wait for ever on a search for a window that never opens.
+        var text = p.StandardOutput.ReadToEndAsync();
+        _ = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeoutMs)) { p.Kill(); throw new TimeoutException("xdotool " + string.Join(' ', args) + " did not finish."); }
+        return text.Result;
     }
 }
