@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 using Skyguard.Platform.Diagnostics;
 
@@ -39,8 +38,6 @@ internal sealed class FontSet : IDisposable
 
     /// <summary>Letter spacing in pixels for a size (the display font is set a touch open).</summary>
     public static float Spacing(float pixelSize) => pixelSize * 0.02f;
-
-    public Vector2 Measure(string text, float pixelSize) => Raylib.MeasureTextEx(For(pixelSize), text, pixelSize, Spacing(pixelSize));
 
     public void Dispose()
     {

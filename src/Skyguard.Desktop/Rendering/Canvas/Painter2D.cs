@@ -70,6 +70,4 @@ internal sealed class Painter2D
         Rlgl.Color4ub(r, g, b, a);
         Rlgl.Vertex2f(p.X, _height - p.Y);
     }
-
-    public float ScreenHeight => _height;
 }

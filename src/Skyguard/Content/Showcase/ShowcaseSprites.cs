@@ -45,10 +45,4 @@ internal static class ShowcaseSprites
         .Circle(0.68f, 0.64f, 0.22f, Color.White)
         .Polygon(Color.White, new Vector2(0.12f, 0.58f), new Vector2(0.5f, 0.1f), new Vector2(0.88f, 0.58f), new Vector2(0.5f, 0.7f))
         .Build();
-
-    /// <summary>A soft dark disc, for shadows under panels and buttons.</summary>
-    public static Sprite Glow() => new SpriteBuilder("glow")
-        .Circle(0.5f, 0.5f, 0.5f, Color.White.WithAlpha(0.25f))
-        .Circle(0.5f, 0.5f, 0.38f, Color.White.WithAlpha(0.45f))
-        .Build();
 }
