@@ -36,10 +36,10 @@ public static class GameProcess
 /// <summary>Whether a window can open here, and the reason to skip when not.</summary>
 internal static class Display
 {
-    public const string SkipReason = "No display (DISPLAY is unset): run these tests under xvfb-run.";
+    public const string SkipReason = "No display (DISPLAY is unset or its X server does not answer): run these tests under xvfb-run.";
 
-    public static bool Missing => !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS()
-        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    // The game's own check, so that a display it would refuse skips these tests instead of failing them.
+    public static bool Missing { get; } = !Skyguard.Desktop.Window.DisplayCheck.HasDisplay();
 }
 
 /// <summary>
