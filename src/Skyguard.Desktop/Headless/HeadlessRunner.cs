@@ -38,7 +38,6 @@ public static class HeadlessRunner
         EngineRuntime.LogCallbackErrors = true;
         try
         {
-            if (options.Autoplay) Log.Warning("--autoplay: the built-in player is not part of this build yet; the game runs without input.");
             host.LoadFirstScene(scene);
             var stats = options.Bench ? new FrameStatistics() : null;
             int frames = RunFrames(host, options.Frames, dt, stats);

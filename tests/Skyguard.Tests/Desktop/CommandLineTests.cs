@@ -86,4 +86,15 @@ public class CommandLineTests
         Assert.Contains("p99", output.ToString());
         Assert.True(File.Exists(Path.Combine(dir.Path, "logs", "skyguard.log")));
     }
+
+    [Fact]
+    public void Autoplay_says_in_one_line_that_the_built_in_player_is_missing_and_the_run_goes_on()
+    {
+        using var dir = new TempDirectory();
+        var error = new StringWriter();
+        int code = Launcher.Run(new[] { "--headless", "--frames", "5", "--autoplay", "--data-dir", dir.Path }, new StringWriter(), error);
+        Assert.Equal(0, code);
+        var line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("--autoplay", line);
+    }
 }
