@@ -61,6 +61,9 @@ public abstract class Component : IDestroyable
     /// <summary>Starts a routine hosted on this component; it ends when the component is destroyed.</summary>
     public Routine StartRoutine(IEnumerator<object?> routine) => RoutineScheduler.Start(this, routine);
 
+    /// <summary>Starts a stepped routine on this component (see <see cref="RoutineScheduler.Start{TState}"/>).</summary>
+    public Routine StartRoutine<TState>(TState state, Func<TState, object?> step) where TState : class => RoutineScheduler.Start(this, state, step);
+
     public void StopRoutine(Routine? routine) => RoutineScheduler.Stop(routine);
 
     public void StopAllRoutines() => RoutineScheduler.StopAll(this);

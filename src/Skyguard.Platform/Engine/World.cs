@@ -30,6 +30,9 @@ internal static class World
     /// </summary>
     public static bool LogCallbackErrors { get; set; }
 
+    /// <summary>Logs an error from a callback or a routine of <paramref name="c"/>, or returns false to let it through.</summary>
+    internal static bool ReportCallbackError(Component c, string callback, Exception e) => Report(c, callback, e);
+
     private static bool Report(Component c, string callback, Exception e)
     {
         if (!LogCallbackErrors) return false;

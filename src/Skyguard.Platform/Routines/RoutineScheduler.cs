@@ -1,15 +1,23 @@
-using Skyguard.Platform.Diagnostics;
 using Skyguard.Platform.Engine;
 
 namespace Skyguard.Platform.Routines;
 
 /// <summary>
 /// Resumes routines once per frame, after the per-frame callbacks. A routine first runs
-/// synchronously up to its first yield when started, like any engine routine.
+/// synchronously up to its first yield when started, like any engine routine. Routine objects
+/// come from a pool, so starting one costs the scheduler nothing once the pool is warm; a
+/// stepped routine (state plus a static step function) allocates nothing at all.
 /// </summary>
+/// <remarks>
+/// A routine may yield <c>null</c> or <see cref="WaitForFrame"/> (next frame), a
+/// <see cref="WaitForSeconds"/>, <see cref="WaitForSecondsRealtime"/>, <see cref="WaitUntil"/>,
+/// <see cref="WaitWhile"/>, another <see cref="Routine"/> (waits for its end) or an enumerator
+/// (runs nested). Anything else is a mistake in the routine and is reported as its error.
+/// </remarks>
 public static class RoutineScheduler
 {
-    private static readonly List<Routine> s_Running = new(64);
+    private static readonly List<RoutineCore> s_Running = new(64);
+    private static readonly Stack<RoutineCore> s_Pool = new(64);
 
     public static int RunningCount => s_Running.Count;
 
@@ -21,64 +29,97 @@ public static class RoutineScheduler
 
     public static Routine Start(Component host, IEnumerator<object?> body)
     {
-        ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(body);
-        if (!Live.Is(host)) throw new InvalidOperationException($"Cannot start a routine on the destroyed component {host.GetType().Name}.");
-        if (!host.SceneObject.ActiveInHierarchy) throw new InvalidOperationException($"Cannot start a routine on {host.GetType().Name}: its object '{host.SceneObject.Name}' is inactive.");
-        // Handles are never reused, so a stale handle can never stop somebody else's routine.
-        var r = new Routine();
-        r.Host = host;
-        r.Stack.Push(body);
-        r.IsRunning = true;
-        s_Running.Add(r);
-        Step(r);
-        return r;
+        var core = Take(host);
+        core.Stack.Push(body);
+        return Launch(core);
     }
 
-    public static void Stop(Routine? r)
+    /// <summary>
+    /// Starts a routine made of one step function: it is called with <paramref name="state"/> now
+    /// and at every resume, and returns what to wait for next (anything a routine may yield), or
+    /// <see cref="Routine.End"/> to finish. With a static function and state the caller already
+    /// holds, starting and running it allocates nothing.
+    /// </summary>
+    public static Routine Start<TState>(Component host, TState state, Func<TState, object?> step) where TState : class
     {
-        if (r is null || !r.IsRunning) return;
-        r.IsRunning = false;
+        ArgumentNullException.ThrowIfNull(state);
+        ArgumentNullException.ThrowIfNull(step);
+        var core = Take(host);
+        core.State = state;
+        core.StepFunction = step;
+        core.Invoke = StepInvoker<TState>.Invoke;
+        return Launch(core);
+    }
+
+    public static void Stop(Routine? routine)
+    {
+        if (routine is { } r && r.Core is { } core) core.Running = false;
     }
 
     public static void StopAll(Component host)
     {
         for (int i = 0; i < s_Running.Count; i++)
-            if (ReferenceEquals(s_Running[i].Host, host)) s_Running[i].IsRunning = false;
+            if (ReferenceEquals(s_Running[i].Host, host)) s_Running[i].Running = false;
     }
 
-    /// <summary>Resumes every routine whose wait is over; finished ones are dropped.</summary>
+    private static RoutineCore Take(Component host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        if (!Live.Is(host)) throw new InvalidOperationException($"Cannot start a routine on the destroyed component {host.GetType().Name}.");
+        if (!host.SceneObject.ActiveInHierarchy) throw new InvalidOperationException($"Cannot start a routine on {host.GetType().Name}: its object '{host.SceneObject.Name}' is inactive.");
+        var core = s_Pool.Count > 0 ? s_Pool.Pop() : new RoutineCore();
+        core.Host = host;
+        core.Running = true;
+        return core;
+    }
+
+    private static Routine Launch(RoutineCore core)
+    {
+        var handle = new Routine(core);
+        s_Running.Add(core);
+        Step(core);
+        return handle;
+    }
+
+    /// <summary>Resumes every routine whose wait is over; finished ones go back to the pool.</summary>
     internal static void Tick()
     {
-        int count = s_Running.Count;
-        for (int i = 0; i < count; i++)
+        try
         {
-            var r = s_Running[i];
-            if (!r.IsRunning) continue;
-            if (!Live.Is(r.Host)) { r.IsRunning = false; continue; }
-            // Started (or resumed) earlier in this frame: yielding null means the next frame.
-            if (r.SteppedFrame == Timing.Time.frameCount) continue;
-            if (IsWaiting(r)) continue;
-            Step(r);
+            // Routines started while resuming others ran their first part already: they wait.
+            int count = s_Running.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var r = s_Running[i];
+                if (!r.Running) continue;
+                if (!Live.Is(r.Host)) { r.Running = false; continue; }
+                // Started (or resumed) earlier in this frame: yielding null means the next frame.
+                if (r.SteppedFrame == Timing.Time.frameCount) continue;
+                if (IsWaiting(r)) continue;
+                Step(r);
+            }
         }
-        // Compact without allocating: keep running routines in order.
+        finally { Compact(); }
+    }
+
+    private static void Compact()
+    {
+        // In place, keeping the order: the pool takes the ended ones.
         int w = 0;
         for (int i = 0; i < s_Running.Count; i++)
         {
             var r = s_Running[i];
-            if (r.IsRunning) s_Running[w++] = r;
+            if (r.Running) s_Running[w++] = r;
             else Release(r);
         }
         s_Running.RemoveRange(w, s_Running.Count - w);
     }
 
-    private static bool IsWaiting(Routine r)
+    private static bool IsWaiting(RoutineCore r)
     {
-        if (r.WaitingOn is not null)
-        {
-            if (r.WaitingOn.IsRunning) return true;
-            r.WaitingOn = null;
-        }
+        if (r.WaitingOn.IsRunning) return true;
+        r.WaitingOn = default;
         if (r.Until is not null)
         {
             if (r.Until() != r.UntilValue) return true;
@@ -88,62 +129,85 @@ public static class RoutineScheduler
         return now < r.WakeTime;
     }
 
-    private static void Step(Routine r)
+    private static void Step(RoutineCore r)
     {
         r.SteppedFrame = Timing.Time.frameCount;
         r.WakeTime = 0f; r.WakeRealtime = false;
-        while (r.IsRunning && r.Stack.Count > 0)
+        try
         {
-            var top = r.Stack.Peek();
-            bool moved;
-            try { moved = top.MoveNext(); }
-            catch (Exception e)
-            {
-                r.IsRunning = false;
-                Log.Exception(e);
-                return;
-            }
-            if (!r.IsRunning) return;
-            if (!moved) { r.Stack.Pop(); continue; }
-            switch (top.Current)
-            {
-                case null:
-                case WaitForFrame:
-                    return;
-                case WaitForSeconds w:
-                    r.WakeTime = Timing.Time.time + w.Seconds;
-                    return;
-                case WaitForSecondsRealtime wr:
-                    r.WakeTime = Timing.Time.unscaledTime + wr.Seconds; r.WakeRealtime = true;
-                    return;
-                case WaitUntil u:
-                    if (u.Condition()) continue;
-                    r.Until = u.Condition; r.UntilValue = true;
-                    return;
-                case WaitWhile ww:
-                    if (!ww.Condition()) continue;
-                    r.Until = ww.Condition; r.UntilValue = false;
-                    return;
-                case Routine nested:
-                    if (!nested.IsRunning) continue;
-                    r.WaitingOn = nested;
-                    return;
-                case IEnumerator<object?> inner:
-                    r.Stack.Push(inner);
-                    continue;
-                default:
-                    return; // anything else waits one frame
-            }
+            if (r.IsStepped) StepOnce(r);
+            else StepEnumerators(r);
         }
-        if (r.Stack.Count == 0) r.IsRunning = false;
+        catch (Exception e)
+        {
+            r.Running = false;
+            if (!World.ReportCallbackError(r.Host!, "a routine", e)) throw;
+        }
     }
 
-    private static void Release(Routine r)
+    private static void StepOnce(RoutineCore r)
     {
-        r.IsRunning = false;
-        r.Host = null;
-        r.Stack.Clear();
-        r.Until = null;
-        r.WaitingOn = null;
+        // A step that finishes a wait at once (a condition already true) runs again this frame.
+        while (r.Running)
+        {
+            var next = r.Invoke!(r);
+            if (!r.Running) return;
+            if (ReferenceEquals(next, Routine.End)) { r.Running = false; return; }
+            if (next is IEnumerator<object?>) throw new InvalidOperationException("A stepped routine cannot nest an enumerator: start it as its own routine and yield its handle.");
+            if (!Wait(r, next)) return;
+        }
+    }
+
+    private static void StepEnumerators(RoutineCore r)
+    {
+        while (r.Running && r.Stack.Count > 0)
+        {
+            var top = r.Stack.Peek();
+            if (!top.MoveNext()) { r.Stack.Pop(); continue; }
+            if (!r.Running) return;
+            var current = top.Current;
+            if (current is IEnumerator<object?> inner) { r.Stack.Push(inner); continue; }
+            if (!Wait(r, current)) return;
+        }
+        if (r.Stack.Count == 0) r.Running = false;
+    }
+
+    /// <summary>Sets up the wait for a yielded value; true when it is over already and the routine goes on.</summary>
+    private static bool Wait(RoutineCore r, object? yielded)
+    {
+        switch (yielded)
+        {
+            case null:
+            case WaitForFrame:
+                return false;
+            case WaitForSeconds w:
+                r.WakeTime = Timing.Time.time + w.Seconds;
+                return false;
+            case WaitForSecondsRealtime wr:
+                r.WakeTime = Timing.Time.unscaledTime + wr.Seconds; r.WakeRealtime = true;
+                return false;
+            case WaitUntil u:
+                if (u.Condition()) return true;
+                r.Until = u.Condition; r.UntilValue = true;
+                return false;
+            case WaitWhile ww:
+                if (!ww.Condition()) return true;
+                r.Until = ww.Condition; r.UntilValue = false;
+                return false;
+            case Routine nested:
+                if (!nested.IsRunning) return true;
+                r.WaitingOn = nested;
+                return false;
+            default:
+                throw new InvalidOperationException(
+                    $"It yielded a {yielded.GetType().Name}, which is not something a routine can wait for " +
+                    "(null, WaitForFrame, WaitForSeconds, WaitForSecondsRealtime, WaitUntil, WaitWhile, a Routine or an enumerator).");
+        }
+    }
+
+    private static void Release(RoutineCore r)
+    {
+        r.Clear();
+        s_Pool.Push(r);
     }
 }

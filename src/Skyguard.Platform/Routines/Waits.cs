@@ -16,16 +16,31 @@ public sealed class WaitForSecondsRealtime(float seconds)
     public float Seconds { get; set; } = seconds;
 }
 
-/// <summary>Waits until the condition holds; checked once per frame.</summary>
+/// <summary>
+/// Waits until the condition holds; checked once per frame. The condition is read when the
+/// routine yields the instance, so a cached instance can be given a new condition between uses.
+/// </summary>
 public sealed class WaitUntil(Func<bool> condition)
 {
-    public Func<bool> Condition { get; } = condition ?? throw new ArgumentNullException(nameof(condition));
+    private Func<bool> _condition = condition ?? throw new ArgumentNullException(nameof(condition));
+
+    public Func<bool> Condition
+    {
+        get => _condition;
+        set => _condition = value ?? throw new ArgumentNullException(nameof(value));
+    }
 }
 
-/// <summary>Waits while the condition holds.</summary>
+/// <summary>Waits while the condition holds; reusable like <see cref="WaitUntil"/>.</summary>
 public sealed class WaitWhile(Func<bool> condition)
 {
-    public Func<bool> Condition { get; } = condition ?? throw new ArgumentNullException(nameof(condition));
+    private Func<bool> _condition = condition ?? throw new ArgumentNullException(nameof(condition));
+
+    public Func<bool> Condition
+    {
+        get => _condition;
+        set => _condition = value ?? throw new ArgumentNullException(nameof(value));
+    }
 }
 
 /// <summary>Yield <c>null</c> or <see cref="WaitForFrame.Instance"/> to resume on the next frame.</summary>
