@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyguard.Platform.Engine;
 using Skyguard.Platform.Presentation;
+using Skyguard.Platform.Randomness;
 
 namespace Skyguard.Platform.Particles;
 
@@ -13,7 +14,10 @@ namespace Skyguard.Platform.Particles;
 /// </summary>
 public sealed partial class ParticleEffect : Component
 {
-    private static uint s_SeedCounter = 0x2545F491u;
+    /// <summary>Names the effects' own random stream (see <see cref="Rng.StreamSeed"/>).</summary>
+    private const uint RandomStream = 0x50415254u;
+    private static uint s_SeedCounter;
+    private static int s_SeedGeneration = -1;
     private static readonly List<ParticleEffect> s_Children = new(8);
     private static readonly Action<ParticleEffect> s_StopAndClear = static e => e.Stop(false, true);
     private static readonly Action<ParticleEffect> s_StopOnly = static e => e.Stop(false, false);
@@ -39,7 +43,20 @@ public sealed partial class ParticleEffect : Component
     /// <summary>Seconds into the current emission cycle.</summary>
     public float CycleTime => _cycleTime;
 
-    private static uint NextSeed() { s_SeedCounter = s_SeedCounter * 747796405u + 2891336453u; return s_SeedCounter; }
+    /// <summary>
+    /// Each effect gets its own generator, seeded from a counter that restarts from the run's
+    /// seed: the same run builds the same effects in the same order and so sees the same sparks.
+    /// </summary>
+    private static uint NextSeed()
+    {
+        if (s_SeedGeneration != Rng.Generation)
+        {
+            s_SeedGeneration = Rng.Generation;
+            s_SeedCounter = Rng.StreamSeed(RandomStream);
+        }
+        s_SeedCounter = s_SeedCounter * 747796405u + 2891336453u;
+        return s_SeedCounter;
+    }
 
     public Vector3 WorldPosition(in Particle p) => _settings.WorldSpace ? p.Position : Transform.TransformPoint(p.Position);
 

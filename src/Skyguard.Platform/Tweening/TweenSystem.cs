@@ -16,7 +16,10 @@ internal sealed class TweenSystem : IFrameSystem
     private readonly List<TweenCore> _added = new(32);
     private readonly Stack<TweenCore> _pool = new(128);
     private bool _ticking;
+    /// <summary>Names the shakes' own random stream (see <see cref="Randomness.Rng.StreamSeed"/>).</summary>
+    private const uint RandomStream = 0x5457454Eu;
     private Random _random = new(7919);
+    private int _randomGeneration = -1;
 
     static TweenSystem() => EngineRuntime.RegisterReset(() => Instance.Clear());
 
@@ -132,7 +135,16 @@ internal sealed class TweenSystem : IFrameSystem
         return false;
     }
 
-    public float RandomRange(float min, float max) => min + (float)_random.NextDouble() * (max - min);
+    public float RandomRange(float min, float max)
+    {
+        // Restarted from the run's seed at the first draw after a reseed, so shakes repeat with the run.
+        if (_randomGeneration != Randomness.Rng.Generation)
+        {
+            _randomGeneration = Randomness.Rng.Generation;
+            _random = new Random((int)Randomness.Rng.StreamSeed(RandomStream));
+        }
+        return min + (float)_random.NextDouble() * (max - min);
+    }
 
     public Vector3 RandomUnit()
     {
@@ -152,6 +164,6 @@ internal sealed class TweenSystem : IFrameSystem
         _active.Clear();
         _added.Clear();
         _ticking = false;
-        _random = new Random(7919);
+        _randomGeneration = -1;
     }
 }

@@ -18,9 +18,9 @@ public sealed class TestHost : IDisposable
     public string DataDirectory => _data.Path;
     public ScriptedPointer Pointer => Host.Pointer;
 
-    public TestHost(SceneCatalog? catalog = null, float fixedDelta = 1f / 60f)
+    public TestHost(SceneCatalog? catalog = null, float fixedDelta = 1f / 60f, int seed = 12345)
     {
-        Host = new HeadlessHost(_data.Path, catalog ?? EmptyCatalog(), fixedDelta, writeLogFile: false);
+        Host = new HeadlessHost(_data.Path, catalog ?? EmptyCatalog(), fixedDelta, seed, writeLogFile: false);
     }
 
     /// <summary>A catalog with one empty scene, for tests that build their objects by hand.</summary>
