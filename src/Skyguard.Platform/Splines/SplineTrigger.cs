@@ -14,6 +14,9 @@ public enum SplineTriggerType : byte
 /// <summary>
 /// A point along a path (0..1) that tells its subscribers each time a follower passes it,
 /// with the follower that passed. Subscribers may subscribe and unsubscribe while being told.
+/// A subscriber that is a method of an engine object (a component) is skipped once that object
+/// is destroyed and dropped from the list, so a path that outlives its listeners does not
+/// collect them.
 /// </summary>
 public sealed class SplineTrigger
 {
@@ -39,11 +42,18 @@ public sealed class SplineTrigger
         get { int n = 0; foreach (var l in _listeners) if (l is not null) n++; return n; }
     }
 
+    /// <summary>Entries held, including ones waiting to be dropped (what the list costs).</summary>
+    internal int EntryCount => _listeners.Count;
+
     public void AddListener(Action<SplineFollower> listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
+        if (_invoking == 0) _listeners.RemoveAll(static l => l is null || IsDead(l));
         _listeners.Add(listener);
     }
+
+    /// <summary>Its object was destroyed (delegates to static methods or closures have no such object).</summary>
+    private static bool IsDead(Action<SplineFollower> listener) => listener.Target is Engine.IDestroyable { IsDestroyed: true };
 
     public void RemoveListener(Action<SplineFollower> listener)
     {
@@ -69,7 +79,13 @@ public sealed class SplineTrigger
         {
             // Subscribers added while telling hear of the next crossing, not this one.
             int count = _listeners.Count;
-            for (int i = 0; i < count; i++) _listeners[i]?.Invoke(follower);
+            for (int i = 0; i < count; i++)
+            {
+                var listener = _listeners[i];
+                if (listener is null) continue;
+                if (IsDead(listener)) { _listeners[i] = null; _hasGaps = true; continue; }
+                listener(follower);
+            }
         }
         finally
         {

@@ -5,8 +5,8 @@ namespace Skyguard.Framework.States;
 
 /// <summary>
 /// A state whose listeners implement <typeparamref name="T"/>. The listener list is static, one
-/// per listener type, and outlives scene loads: listeners destroyed with a scene stay in it as
-/// dead entries and are skipped.
+/// per listener type, and outlives scene loads: listeners destroyed with a scene are skipped and
+/// dropped from it (see <see cref="InterfaceEvent{T}"/>).
 /// </summary>
 public abstract class GameStatue<T> : IGameStatue where T : class
 {

@@ -37,7 +37,7 @@ public class InterfaceEventTests
     }
 
     [Fact]
-    public void A_destroyed_listener_is_skipped_stays_listed_and_does_not_stop_the_pass()
+    public void A_destroyed_listener_is_skipped_and_dropped_and_does_not_stop_the_pass()
     {
         using var t = new TestHost();
         var log = new List<string>();
@@ -50,9 +50,43 @@ public class InterfaceEventTests
         e.Invoke(s_Ping);
         Assert.Equal(0, dead.Calls);
         Assert.Equal(new[] { "after" }, log);
-        Assert.Equal(2, e.Count);
-        e.CleanNulls();
         Assert.Equal(1, e.Count);
+    }
+
+    [Fact]
+    public void Subscribing_drops_destroyed_listeners_even_when_nothing_invokes_the_list()
+    {
+        using var t = new TestHost();
+        var e = new InterfaceEvent<IPing>();
+        for (int load = 0; load < 50; load++)
+        {
+            var l = TestHost.Spawn<SceneListener>();
+            e.Subscribe(l);
+            SceneObject.Destroy(l.SceneObject);
+            t.Step();
+        }
+        var keeper = TestHost.Spawn<SceneListener>();
+        e.Subscribe(keeper);
+        Assert.Equal(1, e.Count);
+        e.Invoke(s_Ping);
+        Assert.Equal(1, keeper.Calls);
+    }
+
+    [Fact]
+    public void A_listener_destroyed_during_a_pass_is_dropped_after_it_and_later_entries_are_still_called()
+    {
+        var log = new List<string>();
+        var e = new InterfaceEvent<IPing>();
+        var victim = new Mortal();
+        var killer = new Listener(log, "killer");
+        killer.During = () => victim.IsDestroyed = true;
+        e.Subscribe(killer);
+        e.Subscribe(victim);
+        e.Subscribe(new Listener(log, "last"));
+        e.Invoke(s_Ping);
+        Assert.Equal(new[] { "killer", "last" }, log);
+        Assert.Equal(0, victim.Calls);
+        Assert.Equal(2, e.Count);
     }
 
     [Fact]
@@ -122,6 +156,13 @@ public class InterfaceEventTests
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(5 * 2002, counter.Calls);
+    }
+
+    private sealed class Mortal : IPing, IDestroyable
+    {
+        public int Calls;
+        public bool IsDestroyed { get; set; }
+        public void Ping() => Calls++;
     }
 
     private sealed class SceneListenerCounter : IPing
