@@ -21,6 +21,7 @@ public static class ContentCatalog
             .Add(LoadingSceneName, LoadingScene.Build)
             .Add(MainSceneName, () => MainScene.Build(data))
             .Add(Showcase.ShowcaseScene.Name, Showcase.ShowcaseScene.Build)
+            .Add(Effects.EffectsPreviewScene.Name, Effects.EffectsPreviewScene.Build)
             .RunAfterFirstLoad(AppsIntegration.AutoInitialize);
     }
 }
