@@ -24,7 +24,8 @@ public static class CommandLineParser
         "  --screenshot FILE  write a PNG of the last frame\n" +
         "  --seed N           seed of the random source\n" +
         "  --scene NAME       start in this scene instead of the first one\n" +
-        "  --autoplay         let the built-in player play\n" +
+        "  --autoplay         let the built-in player play (a good player)\n" +
+        "  --autoplay-skill S the built-in player plays at skill S, from 0 (weakest) to 1 (best)\n" +
         "  --bench            print frame statistics on exit\n" +
         "  --help             show this list";
 
@@ -73,6 +74,14 @@ public static class CommandLineParser
                     {
                         if (int.TryParse(seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int s)) o = o with { Seed = s };
                         else error = $"--seed needs a whole number, not '{seed}'";
+                    }
+                    break;
+                case "--autoplay-skill":
+                    if (TakeValue(args, ref i, arg, out var skill, out error))
+                    {
+                        if (float.TryParse(skill, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float k) && k >= 0f && k <= 1f)
+                            o = o with { Autoplay = true, AutoplaySkill = k };
+                        else error = $"--autoplay-skill needs a skill from 0 (weakest) to 1 (best), such as 0.5, not '{skill}'";
                     }
                     break;
                 case "--fixed-dt":

@@ -13,6 +13,8 @@ public sealed record LaunchOptions
     public int? Seed { get; init; }
     public string? Scene { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>The built-in player's skill, 0 to 1; null plays at the best.</summary>
+    public float? AutoplaySkill { get; init; }
     public bool Bench { get; init; }
     public bool Help { get; init; }
 }

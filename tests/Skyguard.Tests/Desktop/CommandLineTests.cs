@@ -43,6 +43,9 @@ public class CommandLineTests
     [InlineData("--screenshot needs a PNG file name", "--screenshot", "shot.jpg")]
     [InlineData("--screenshot needs a PNG file name", "--screenshot", "shot")]
     [InlineData("--screenshot needs a PNG file name", "--screenshot", "pictures/")]
+    [InlineData("--autoplay-skill needs a skill from 0 (weakest) to 1 (best)", "--autoplay-skill", "1.5")]
+    [InlineData("--autoplay-skill needs a skill from 0 (weakest) to 1 (best)", "--autoplay-skill", "-0.1")]
+    [InlineData("--autoplay-skill needs a skill from 0 (weakest) to 1 (best)", "--autoplay-skill", "weak")]
     public void Bad_arguments_are_named_in_one_line(string expected, params string[] args)
     {
         var r = CommandLineParser.Parse(args);
@@ -52,11 +55,20 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void A_skill_for_the_built_in_player_also_lets_it_play()
+    {
+        var r = CommandLineParser.Parse(new[] { "--autoplay-skill", "0.25" });
+        Assert.True(r.Ok, r.Error);
+        Assert.True(r.Options!.Autoplay);
+        Assert.Equal(0.25f, r.Options.AutoplaySkill);
+    }
+
+    [Fact]
     public void Help_lists_every_option()
     {
         var output = new StringWriter();
         Assert.Equal(0, Launcher.Run(new[] { "--help" }, output, new StringWriter()));
-        foreach (var option in new[] { "--data-dir", "--headless", "--frames", "--fixed-dt", "--size", "--screenshot", "--seed", "--scene", "--autoplay", "--bench", "--help" })
+        foreach (var option in new[] { "--data-dir", "--headless", "--frames", "--fixed-dt", "--size", "--screenshot", "--seed", "--scene", "--autoplay", "--autoplay-skill", "--bench", "--help" })
             Assert.Contains(option, output.ToString());
     }
 
