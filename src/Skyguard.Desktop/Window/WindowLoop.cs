@@ -75,6 +75,7 @@ internal static class WindowLoop
             Pointer.SetSource(new RaylibPointerSource());
             var keys = new RaylibKeyboardSource();
             Keyboard.SetSource(keys);
+            AimAxis.SetSource(new RaylibAimAxisSource());
             Backends.Renderer = renderer;
             Backends.Window = window;
             SceneManager.LoadScene(scene);

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Skyguard.Platform.Engine;
+using Skyguard.Platform.Rendering;
+
+namespace Skyguard.Content.Turrets;
+
+/// <summary>
+/// The <c>Normal</c> turret: a twin-barrel flak cannon in dark green on a sandbag ring. Its looks
+/// grow with the upgrade level: side armour (2), hazard stripes (3), a second pair of barrels
+/// behind a wider shield (4), a turning radar dish and a gold star (5).
+/// </summary>
+internal static class FlakCannonModel
+{
+    private static readonly Color32 Green = Color32.FromHex("#4A6B34");
+    private static readonly Color32 GreenDark = Color32.FromHex("#35502A");
+    private static readonly Color32 GreenLight = Color32.FromHex("#5E8342");
+    private static readonly Color32 Metal = Color32.FromHex("#2F3533");
+    private static readonly Color32 Steel = Color32.FromHex("#59615E");
+    private static readonly Color32 Ammo = Color32.FromHex("#7A6A3A");
+    private static readonly Color32 Yellow = Color32.FromHex("#E8B830");
+    private static readonly Color32 Black = Color32.FromHex("#1C1F1D");
+    private static readonly Color32 Sand = Color32.FromHex("#C9B27A");
+    private static readonly Color32 SandDark = Color32.FromHex("#B09A64");
+    private static readonly Color32 Gold = Color32.FromHex("#FFC83D");
+
+    /// <summary>Length of a barrel from the back of its sleeve to the muzzle.</summary>
+    public const float BarrelLength = 5.2f;
+
+    /// <summary>Where the barrels pitch, above the ground.</summary>
+    public static readonly Vector3 TrunnionHeight = new(0f, 2.3f, 0.2f);
+
+    public static BuiltTurret Build()
+    {
+        var kit = new TurretKit("flak", "Turel Normal");
+        var root = kit.Root.Transform;
+        kit.Shadow(4.4f);
+        kit.Part("Sandbags", root, Vector3.Zero, b => TurretShapes.Sandbags(b, 4.2f, 14, Sand, SandDark));
+        kit.Part("Base", root, Vector3.Zero, b => b.Cylinder(Vector3.Zero, 2.3f, 0.5f, 12, Metal));
+
+        var body = TurretKit.Pivot("Body", root, new Vector3(0f, 0.5f, 0f));
+        var turret = new BuiltTurret(kit, body);
+        kit.Breaks(kit.Part("Cradle", body, Vector3.Zero, Cradle), new Vector3(0f, 1.0f, -0.1f), new Vector3(2.4f, 1.9f, 2.4f));
+        turret.Show(kit.Part("Side Armour", body, Vector3.Zero, SideArmour), 2);
+        turret.Show(kit.Part("Turntable Band", body, Vector3.Zero, b => b.Frustum(new Vector3(0, 0.12f, 0), 2.02f, 1.86f, 0.2f, 12, Yellow, false, false)), 3);
+        var mast = kit.Part("Radar Mast", body, new Vector3(-1.45f, 0.95f, -1.05f), b => TurretShapes.Mast(b, 2.3f, Steel));
+        turret.Show(mast, 5);
+        var dish = kit.Part("Radar Dish", mast.Transform, new Vector3(0f, 2.3f, 0f), b => TurretShapes.RadarDish(b, 0.6f, GreenLight, Metal, Color32.FromHex("#FF4A3A")));
+        dish.AddComponent<PartSpin>().DegreesPerSecond = 110f;
+
+        var cradle = TurretKit.Pivot("Barrel Container", body, TrunnionHeight - new Vector3(0f, 0.5f, 0f));
+        turret.BarrelContainers.Add(cradle);
+        kit.Breaks(kit.Part("Breech", cradle, Vector3.Zero, b => b.Box(new Vector3(0, 0, -0.2f), new Vector3(1.5f, 0.75f, 1.6f), GreenDark)),
+            new Vector3(0f, 0.3f, 0.4f), new Vector3(2.6f, 1.5f, 2.2f));
+        turret.Show(kit.Part("Shield", cradle, Vector3.Zero, b => Shield(b, 2.6f, 1.5f)), 1, 3);
+        turret.Show(kit.Part("Wide Shield", cradle, Vector3.Zero, b => Shield(b, 3.3f, 1.75f)), 4);
+        turret.Show(kit.Part("Shield Stripes", cradle, Vector3.Zero, b => TurretShapes.Stripes(b, new Vector3(0, 0.98f, 1.14f), 2.4f, 0.3f, 9, Yellow, Black)), 3, 3);
+        turret.Show(kit.Part("Wide Shield Stripes", cradle, Vector3.Zero, b => TurretShapes.Stripes(b, new Vector3(0, 1.13f, 1.15f), 3.1f, 0.3f, 11, Yellow, Black)), 4);
+        turret.Show(kit.Part("Star", cradle, Vector3.Zero, b => TurretShapes.Star(b, new Vector3(-1.1f, 0.45f, 1.16f), 0.32f, Gold)), 5);
+
+        // The order here is the firing order's base: a shot goes to the next barrel in the list.
+        AddBarrel(turret, cradle, "Barrel Left", new Vector3(-0.42f, 0.05f, 0.5f), 1);
+        AddBarrel(turret, cradle, "Barrel Right", new Vector3(0.42f, 0.05f, 0.5f), 1);
+        AddBarrel(turret, cradle, "Barrel Upper Left", new Vector3(-0.42f, 0.66f, 0.5f), 4);
+        AddBarrel(turret, cradle, "Barrel Upper Right", new Vector3(0.42f, 0.66f, 0.5f), 4);
+        return turret;
+    }
+
+    /// <summary>
+    /// A barrel whose transform sits at the muzzle and is turned so that its right vector points
+    /// down the barrel: the flak gun's flash sits half a unit along that vector, and its recoil
+    /// moves the barrel back along the cradle's own axis.
+    /// </summary>
+    private static void AddBarrel(BuiltTurret turret, Transform cradle, string name, Vector3 sleeveBack, int fromLevel)
+    {
+        var muzzle = TurretKit.Pivot(name, cradle, sleeveBack + new Vector3(0f, 0f, BarrelLength), TurretShapes.Yaw(-90f));
+        turret.Show(muzzle.SceneObject, fromLevel);
+        turret.Fires(muzzle, fromLevel);
+        var tube = turret.Kit.Part("Tube", muzzle, Vector3.Zero, b => TurretShapes.Barrel(b, BarrelLength, 0.14f, Metal, Steel, Metal), TurretShapes.Yaw(90f));
+        var flash = turret.Kit.Glow("Muzzle Flash", tube.Transform, new Vector3(0f, 0f, 0.1f), b => TurretShapes.Flash(b, 2.4f, 0.55f));
+        turret.ShotViews.Add(flash.AddComponent<MuzzleFlash>());
+    }
+
+    private static void Cradle(MeshBuilder b)
+    {
+        b.Frustum(Vector3.Zero, 2.0f, 1.7f, 0.5f, 12, GreenDark);
+        b.Cylinder(new Vector3(0, 0.5f, 0), 1.6f, 0.25f, 12, Steel);
+        foreach (float x in new[] { -1.05f, 1.05f })
+            b.Box(new Vector3(x, 1.45f, 0.1f), new Vector3(0.28f, 1.6f, 1.9f), Green);
+        b.Box(new Vector3(0, 0.95f, 0.1f), new Vector3(1.9f, 0.5f, 1.7f), GreenLight);
+        b.Box(new Vector3(0, 1.1f, -1.25f), new Vector3(0.9f, 0.16f, 0.7f), Metal);    // seat
+        b.Box(new Vector3(0, 1.55f, -1.55f), new Vector3(0.9f, 0.8f, 0.14f), Metal);   // backrest
+        foreach (float x in new[] { -1.75f, 1.75f })
+        {
+            b.Box(new Vector3(x, 1.0f, -0.6f), new Vector3(0.9f, 0.7f, 1.2f), Ammo);   // ammunition boxes
+            b.Box(new Vector3(x, 1.12f, -0.6f), new Vector3(0.92f, 0.12f, 1.22f), Yellow);
+        }
+    }
+
+    private static void SideArmour(MeshBuilder b)
+    {
+        foreach (float side in new[] { -1f, 1f })
+        {
+            TurretShapes.Plate(b, new Vector3(side * 1.27f, 1.45f, 0.1f), new Vector3(0.14f, 1.35f, 1.75f), GreenDark, Steel, side);
+            b.Box(new Vector3(side * 1.28f, 2.22f, 0.1f), new Vector3(0.2f, 0.12f, 1.85f), Steel);
+        }
+    }
+
+    private static void Shield(MeshBuilder b, float width, float height)
+    {
+        b.Box(new Vector3(0, 0.45f, 1.05f), new Vector3(width, height, 0.16f), Green);
+        b.Box(new Vector3(0, 0.45f + height * 0.5f + 0.05f, 1.0f), new Vector3(width - 0.4f, 0.14f, 0.3f), GreenLight);
+        foreach (float side in new[] { -1f, 1f })
+            b.Push(new Vector3(side * (width * 0.5f + 0.02f), 0.45f, 0.85f), TurretShapes.Yaw(side * -25f))
+                .Box(Vector3.Zero, new Vector3(0.12f, height * 0.9f, 0.5f), GreenDark).Pop();
+    }
+}
