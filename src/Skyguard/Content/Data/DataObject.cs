@@ -59,6 +59,17 @@ public sealed class DataObject
         return result;
     }
 
+    /// <summary>A number above 0 (something the game divides by, waits on or moves at) up to <paramref name="max"/>.</summary>
+    public float PositiveFloat(string name, float max = float.MaxValue)
+    {
+        var value = Get(name, JsonValueKind.Number, "a number");
+        float result = value.GetSingle();
+        if (!float.IsFinite(result)) throw Error(name, $"{value.GetRawText()} is not a finite number.");
+        if (result <= 0f) throw Error(name, string.Format(CultureInfo.InvariantCulture, "must be greater than 0, found {0}.", result));
+        if (result > max) throw Error(name, string.Format(CultureInfo.InvariantCulture, "{0} is out of range (0…{1}].", result, max));
+        return result;
+    }
+
     public bool Bool(string name) => Get(name, JsonValueKind.True, "true or false").GetBoolean();
 
     public string String(string name, int minLength = 1, int maxLength = 200)
