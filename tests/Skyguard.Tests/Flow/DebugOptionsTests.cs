@@ -85,7 +85,8 @@ public sealed class DebugOptionsTests : IDisposable
         DebugOptionsPanel.Find("Reset_Settings")!.Invoke();
         EnterMain(battle);
         settings = DIContainer.AsSingle<Enteringpoint>()!.GameSettings;
-        Assert.Equal(12f, settings.TurelSettingsMap[TurelType.Normal].Damage);
+        // Back to the shipped tuning, at the starting turret's upgrade level 1.
+        Assert.Equal(12f * 1.4f, settings.TurelSettingsMap[TurelType.Normal].Damage, 4);
         Assert.Equal(2f, settings.CustomSpawnRate);
     }
 }

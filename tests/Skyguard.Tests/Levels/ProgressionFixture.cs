@@ -18,6 +18,8 @@ internal sealed class ProgressionFixture
     public ProgressionFixture(int firstLoop, int loopLength, int battlefields)
     {
         var battle = TestHost.Spawn<Enteringpoint>("Battle");
+        // Here the root only carries the tuning; building a battle needs the whole main scene.
+        battle.Enabled = false;
         battle.GameSettings.FirstLoop = firstLoop;
         battle.GameSettings.DefauldLoop = loopLength;
         battle._enemyQueueContainer._enemyQueues.Add(new EnemyQueue());

@@ -60,6 +60,7 @@ public sealed class BattlefieldTemplate : Template
         levelData.Camera = camera;
         levelData.ContainerForTargetPoint = rig.Transform;
         levelData.TargetPointForCamera = aim.Transform;
+        levelData.PathsContainer = root.AddComponent<Skyguard.Game.Battle.Waves.PathsContainer>();
 
         var (ground, props, _) = _meshes.Value;
         var view = new SceneObject("Terrain", root.Transform);

@@ -1,4 +1,5 @@
 using Skyguard.Content.Data;
+using Skyguard.Content.Interface;
 using Skyguard.Framework.DI;
 using Skyguard.Framework.Input;
 using Skyguard.Framework.Modules.Money;
@@ -34,12 +35,20 @@ public static class MainScene
         var battle = new SceneObject("Enteringpoint").AddComponent<Enteringpoint>();
         battle.GameSettings = data.Tuning;
         battle._enemyQueueContainer = data.Waves;
+        battle.AssetContainer = BattleAssets.Assets;
+        battle._audioContainer = BattleAssets.CreateAudio();
+
+        var ui = MainInterface.Build();
+        battle._uiMap = ui.Map;
 
         var levelsManager = new SceneObject("Levels").AddComponent<LevelsManager>();
         levelsManager._levelsContents = levelsManager.Transform;
 
         var injector = new SceneObject("Mono Injector").AddComponent<MonoInjector>();
-        injector.m_Dependencies = new Component?[] { gameManager, battle, levelsManager };
+        injector.m_Dependencies = new Component?[]
+        {
+            gameManager, battle, levelsManager, ui.Canvas, ui.RewardWindow, ui.NewTurretWindow, ui.MoneyFlying, ui.PrefireTargets,
+        };
         injector.m_Stores = CreateStores(data.Modules);
         injector.m_Sensers = CreateSensers(data.Modules);
         injector.m_MoneyManager = new[] { new MoneyManager(data.Modules.Money) };

@@ -1,3 +1,5 @@
+using Skyguard.Game.Battle.Turrets;
+using Skyguard.Game.Battle.Waves;
 using Skyguard.Platform.Cameras;
 using Skyguard.Platform.Engine;
 
@@ -13,4 +15,10 @@ public sealed class LevelData : Component
 
     /// <summary>Parent of the aim point; its rotation is the player's aim direction, which the turret follows.</summary>
     public Transform? ContainerForTargetPoint;
+
+    /// <summary>The turret views, one per <see cref="TurelType"/>, indexed by its value.</summary>
+    public List<Turel> Turels = new();
+
+    /// <summary>The airplane paths of this battlefield.</summary>
+    public PathsContainer? PathsContainer;
 }

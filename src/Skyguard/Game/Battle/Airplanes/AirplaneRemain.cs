@@ -1,0 +1,177 @@
+using System.Numerics;
+using Skyguard.Game.Battle.Feedback;
+using Skyguard.Platform.Engine;
+using Skyguard.Platform.Particles;
+using Skyguard.Platform.Physics;
+using Skyguard.Platform.Randomness;
+using Skyguard.Platform.Routines;
+using Skyguard.Platform.Trails;
+using Skyguard.Platform.Tweening;
+
+namespace Skyguard.Game.Battle.Airplanes;
+
+/// <summary>
+/// The wreck of an airplane: part of the airplane until the kill, then detached, tumbling under
+/// physics with one wing broken off and the pilot thrown out, until it hits the ground or its
+/// time is up.
+/// </summary>
+public sealed class AirplaneRemain : Component
+{
+    private const float WreckLifetime = 10f;
+    private const float PilotForce = 5f;
+    private const float ExplosionForce = 10f;
+
+    public RagdollCharacter? _ragdollCharacter;
+    public ParticleEffect? _particle;
+    public List<Transform> _propeller = new();
+    public Rigidbody? _bodyRigidbody;
+    public Rigidbody? _leftWingRigidbody;
+    public Rigidbody? _rightWingRigidbody;
+    public List<TrailRenderer> _trails = new();
+    public List<ParticleEffect> _damageParticles = new();
+    private AudioController? _audioController;
+    private ParticleFactory? _particleFactory;
+    private Routine? _destroyRoutine;
+    private bool _rand;
+    private bool _isFalling;
+    private bool _isWrecked;
+
+    /// <summary>True once the wreck has broken away from its airplane.</summary>
+    public bool IsFalling => _isFalling;
+
+    protected override void Awake()
+    {
+        _rand = Rng.Range(0f, 10f) > 5f;
+        float turn = _rand ? 360f : -360f;
+        for (int i = 0; i < _propeller.Count; i++)
+            _propeller[i].TweenLocalRotate(new Vector3(0f, 0f, turn), 1f, RotateMode.FastBeyond360)
+                .SetRelative().SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
+    }
+
+    public void Explosion(Transform moveDirection, ParticleFactory particleFactory, AudioController audioController)
+    {
+        ArgumentNullException.ThrowIfNull(moveDirection);
+        _particleFactory = particleFactory;
+        _audioController = audioController;
+        Transform.SetParent(null, worldPositionStays: true);
+
+        if (_ragdollCharacter is not null)
+        {
+            var side = _rand ? moveDirection.Right : -moveDirection.Right;
+            var sum = moveDirection.Forward + 0.5f * side;
+            var direction = (sum.Length() > 1e-5f ? Vector3.Normalize(sum) : Vector3.Zero) + Vector3.UnitY;
+            _ragdollCharacter.EnableRagdoll(true, direction, PilotForce);
+            _ragdollCharacter = null;
+        }
+        SpinExplosion(moveDirection.Forward);
+    }
+
+    private void SpinExplosion(Vector3 direction)
+    {
+        _isFalling = true;
+        _destroyRoutine = StartRoutine(DestroyAfter());
+        float a = Rng.Range(2f, 4f);
+        float b = Rng.Range(0.3f, 1f);
+        var wing = _rand ? _leftWingRigidbody : _rightWingRigidbody;
+        MakeDynamic(wing);
+        MakeDynamic(_bodyRigidbody);
+        if (_bodyRigidbody is not null)
+        {
+            _bodyRigidbody.AddForce(direction * ExplosionForce, ForceMode.Impulse);
+            _bodyRigidbody.AddRelativeTorque(new Vector3(a, 0f, _rand ? b : -b), ForceMode.Impulse);
+        }
+        if (_particle is not null)
+        {
+            _particle.SceneObject.SetActive(true);
+            _particle.Play();
+        }
+        wing?.Transform.SetParent(null, worldPositionStays: true);
+    }
+
+    private static void MakeDynamic(Rigidbody? body)
+    {
+        if (body is null) return;
+        body.IsKinematic = false;
+        body.UseGravity = true;
+        body.Velocity = Vector3.Zero;
+    }
+
+    public void ActiveDamageParticles()
+    {
+        if (_damageParticles.Count == 0 || _damageParticles[0].SceneObject.ActiveSelf) return;
+        for (int i = 0; i < _damageParticles.Count; i++) _damageParticles[i].SceneObject.SetActive(true);
+    }
+
+    public void TrailsResetEvent() => StartRoutine(TrailsReset());
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (!_isFalling || _isWrecked || IsOwnPart(collision.SceneObject)) return;
+        _particleFactory?.SpawnParticle(ParticleType.ExplosionOnGround, Transform.Position);
+        DestroyWreck();
+    }
+
+    private bool IsOwnPart(SceneObject other)
+    {
+        if (_leftWingRigidbody is not null && IsUnder(other.Transform, _leftWingRigidbody.Transform)) return true;
+        if (_rightWingRigidbody is not null && IsUnder(other.Transform, _rightWingRigidbody.Transform)) return true;
+        return IsUnder(other.Transform, Transform) || other.GetComponentInParent<RagdollCharacter>() is not null;
+    }
+
+    private static bool IsUnder(Transform? t, Transform root)
+    {
+        for (; t is not null; t = t.Parent)
+            if (ReferenceEquals(t, root)) return true;
+        return false;
+    }
+
+    private IEnumerator<object?> DestroyAfter()
+    {
+        yield return new WaitForSeconds(WreckLifetime);
+        _destroyRoutine = null;
+        DestroyWreck();
+    }
+
+    private void DestroyWreck()
+    {
+        if (_isWrecked) return;
+        _isWrecked = true;
+        _audioController?.PlayClip(AudioType.AirplaneExplosion);
+        StopRoutine(_destroyRoutine);
+        _destroyRoutine = null;
+        if (_particle is not null)
+        {
+            _particle.Transform.SetParent(null, worldPositionStays: true);
+            _particle.Stop();
+        }
+        for (int i = 0; i < _trails.Count; i++)
+        {
+            _trails[i].Transform.SetParent(null, worldPositionStays: true);
+            _trails[i].Emitting = false;
+            _trails[i].Autodestruct = true;
+        }
+        for (int i = 0; i < _damageParticles.Count; i++)
+        {
+            _damageParticles[i].Transform.SetParent(null, worldPositionStays: true);
+            _damageParticles[i].Stop();
+        }
+        if (_leftWingRigidbody is not null) SceneObject.Destroy(_leftWingRigidbody.SceneObject);
+        if (_rightWingRigidbody is not null) SceneObject.Destroy(_rightWingRigidbody.SceneObject);
+        SceneObject.Destroy(SceneObject);
+    }
+
+    private IEnumerator<object?> TrailsReset()
+    {
+        SetTrailsActive(false);
+        yield return null;
+        for (int i = 0; i < _trails.Count; i++) _trails[i].Clear();
+        for (int i = 0; i < _damageParticles.Count; i++) _damageParticles[i].Clear();
+        SetTrailsActive(true);
+    }
+
+    private void SetTrailsActive(bool active)
+    {
+        for (int i = 0; i < _trails.Count; i++) _trails[i].SceneObject.SetActive(active);
+        for (int i = 0; i < _damageParticles.Count; i++) _damageParticles[i].SceneObject.SetActive(active);
+    }
+}

@@ -1,0 +1,19 @@
+using Skyguard.Platform.Audio;
+using Skyguard.Platform.Engine;
+using Skyguard.Platform.Scenes;
+
+namespace Skyguard.Game.Battle.Feedback;
+
+/// <summary>Clones the audio-source template of the audio container into the scene.</summary>
+public sealed class AudioFactory
+{
+    private readonly Template? _audioSource;
+
+    public AudioFactory(Template? audioSource) => _audioSource = audioSource;
+
+    public AudioSource SpawnAudioSource()
+    {
+        var source = _audioSource?.Instantiate<AudioSource>();
+        return source ?? new SceneObject("Audio Source").AddComponent<AudioSource>();
+    }
+}
