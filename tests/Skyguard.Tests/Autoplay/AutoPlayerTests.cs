@@ -135,6 +135,24 @@ public class AutoPlayerTests
     }
 
     [Fact]
+    public void An_ad_over_the_lose_screen_is_closed_and_the_loss_is_counted_once()
+    {
+        var battle = new PaperBattle { OnwardButton = new Vector2(480, 900) };
+        var player = Player(battle);
+        battle.Play(player, 0.5f);
+        battle.Screen = SeenScreen.Lose;
+        battle.Play(player, 0.1f);
+        battle.Screen = SeenScreen.Ad;
+        battle.Play(player, 1f);
+        Assert.Equal(new Vector2(480, 900), battle.PressPoints[^1]); // the close button
+
+        battle.Screen = SeenScreen.Lose;
+        battle.Play(player, 1f);
+
+        Assert.Equal((0, 1), (player.Wins, player.Losses));
+    }
+
+    [Fact]
     public void When_its_target_is_gone_it_goes_after_the_next_one()
     {
         var battle = new PaperBattle();

@@ -97,6 +97,7 @@ public sealed class AutoPlayer : IPointerSource
             case SeenScreen.Menu:
             case SeenScreen.Win:
             case SeenScreen.Lose:
+            case SeenScreen.Ad:
                 GoOn();
                 break;
             case SeenScreen.Battle:
@@ -110,9 +111,11 @@ public sealed class AutoPlayer : IPointerSource
 
     private void Enter(SeenScreen screen)
     {
-        if (screen != SeenScreen.Other) Log.Info(EnterLine(screen));
-        if (screen == SeenScreen.Win) Wins++;
-        else if (screen == SeenScreen.Lose) Losses++;
+        // A result counts as the battle ends: coming back to it from an ad over it is not another one.
+        bool result = _screen == SeenScreen.Battle && screen is SeenScreen.Win or SeenScreen.Lose;
+        if (result && screen == SeenScreen.Win) Wins++;
+        else if (result) Losses++;
+        if (result || screen is SeenScreen.Menu or SeenScreen.Battle or SeenScreen.Ad) Log.Info(EnterLine(screen));
         _screen = screen;
         _screenSince = _clock;
         _button = new Vector2(float.NaN);
@@ -135,7 +138,7 @@ public sealed class AutoPlayer : IPointerSource
         SeenScreen.Battle => "Autoplay: the battle is on",
         SeenScreen.Win => "Autoplay: the level is won",
         SeenScreen.Lose => "Autoplay: the level is lost",
-        _ => "Autoplay: another screen",
+        _ => "Autoplay: an ad is shown",
     };
 
     #region menus
@@ -165,7 +168,7 @@ public sealed class AutoPlayer : IPointerSource
 
     private static string TapLine(SeenScreen screen, Vector2 at)
     {
-        string what = screen switch { SeenScreen.Menu => "tap to play", SeenScreen.Win => "next level", _ => "retry" };
+        string what = screen switch { SeenScreen.Menu => "tap to play", SeenScreen.Win => "next level", SeenScreen.Ad => "close the ad", _ => "retry" };
         return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Autoplay: {what} at ({at.X:F0}, {at.Y:F0})");
     }
     #endregion

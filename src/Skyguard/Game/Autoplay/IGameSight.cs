@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Skyguard.Game.Autoplay;
 
-/// <summary>Which screen the player is looking at.</summary>
-public enum SeenScreen { Other, Menu, Battle, Win, Lose }
+/// <summary>Which screen the player is looking at; a full-screen ad covers whatever is beneath it.</summary>
+public enum SeenScreen { Other, Menu, Battle, Win, Lose, Ad }
 
 /// <summary>An airplane the player can aim at: who it is (for telling it apart next frame) and its lead point in the world.</summary>
 public readonly record struct SeenTarget(object Key, Vector3 LeadPoint);
@@ -33,7 +33,7 @@ public interface IGameSight
     /// <summary>The screen size in pixels (the finger stays within it).</summary>
     Vector2 ScreenSize { get; }
 
-    /// <summary>The centre of the control that leads on from this screen (tap to play, next level, retry), when one is shown.</summary>
+    /// <summary>The centre of the control that leads on from this screen (tap to play, next level, retry, the ad's close button), when one is shown.</summary>
     bool TryFindOnwardButton(out Vector2 screenPoint);
 
     bool TryGetBattleView(out BattleView view);
