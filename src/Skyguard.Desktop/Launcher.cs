@@ -63,10 +63,6 @@ public static class Launcher
             return 2;
         }
 
-        // Said in both modes, before either starts, so that nobody waits for a player that is not there.
-        if (options.Autoplay)
-            error.WriteLine("Skyguard: --autoplay: the built-in player is not part of this build yet; the game runs without it.");
-
         try
         {
             return options.Headless

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Skyguard.Content.Scenes;
 using Skyguard.Desktop.CommandLine;
+using Skyguard.Game.Autoplay;
 using Skyguard.Platform.Application;
 using Skyguard.Platform.Diagnostics;
 using Skyguard.Platform.Hosting;
@@ -36,6 +37,8 @@ public static class HeadlessRunner
         using var host = new HeadlessHost(dataDirectory, catalog, dt, options.Seed ?? DefaultSeed,
             screenWidth: options.Width ?? 540, screenHeight: options.Height ?? 960);
         EngineRuntime.LogCallbackErrors = true;
+        // The built-in player's finger replaces the host's scripted pointer.
+        var player = options.Autoplay ? BuiltInPlayer.Attach(options.AutoplaySkill, options.Seed ?? DefaultSeed) : null;
         try
         {
             host.LoadFirstScene(scene);
@@ -43,6 +46,7 @@ public static class HeadlessRunner
             int frames = RunFrames(host, options.Frames, dt, stats);
             string ended = Platform.Scenes.SceneManager.ActiveScene?.Name ?? scene;
             output.WriteLine($"Skyguard ran {frames} frames headless from scene '{scene}' to scene '{ended}' (data in {dataDirectory}).");
+            if (player is not null) output.WriteLine(BuiltInPlayer.Summary(player));
             stats?.Report(output);
             return 0;
         }

@@ -8,6 +8,7 @@ using Skyguard.Desktop.Input;
 using Skyguard.Desktop.Rendering;
 using Skyguard.Desktop.Rendering.Canvas;
 using Skyguard.Desktop.Rendering.Effects;
+using Skyguard.Game.Autoplay;
 using Skyguard.Platform.Application;
 using Skyguard.Platform.Audio;
 using Skyguard.Platform.Diagnostics;
@@ -51,6 +52,7 @@ internal static class WindowLoop
         RaylibAudioOutput? audio = null;
         var resources = new NativeResources();
         var stats = options.Bench ? new FrameStats() : null;
+        AutoPlayer? player = null;
         try
         {
             fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "BebasNeue-Bold.otf"));
@@ -72,7 +74,9 @@ internal static class WindowLoop
             if (audio is not null) AudioOutput.Current = audio; else Log.Info(audioProblem!);
             FontBackend.Metrics = text;
             Screen.SetSize(window.Width, window.Height);
-            Pointer.SetSource(new RaylibPointerSource());
+            // With --autoplay the built-in player's finger is the pointer, in place of the mouse.
+            player = options.Autoplay ? BuiltInPlayer.Attach(options.AutoplaySkill, options.Seed ?? DefaultSeed) : null;
+            if (player is null) Pointer.SetSource(new RaylibPointerSource());
             var keys = new RaylibKeyboardSource();
             Keyboard.SetSource(keys);
             AimAxis.SetSource(new RaylibAimAxisSource());
@@ -101,6 +105,7 @@ internal static class WindowLoop
             fonts?.Dispose();
             window.Close();
         }
+        if (player is not null) output.WriteLine(BuiltInPlayer.Summary(player));
         if (stats is not null) output.WriteLine(stats.Summary() + $", {renderer.DrawCallsLastFrame} mesh and sky draws in the last frame");
         // A run asked for a picture has failed without it (a script waiting for the file learns so here).
         if (renderer.ScreenshotError is { } shotError) { error.WriteLine("Skyguard: " + shotError); return 1; }

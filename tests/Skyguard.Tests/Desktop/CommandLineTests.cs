@@ -100,13 +100,14 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void Autoplay_says_in_one_line_that_the_built_in_player_is_missing_and_the_run_goes_on()
+    public void An_autoplay_run_reports_how_the_built_in_player_fared_and_nothing_on_the_error_stream()
     {
         using var dir = new TempDirectory();
+        var output = new StringWriter();
         var error = new StringWriter();
-        int code = Launcher.Run(new[] { "--headless", "--frames", "5", "--autoplay", "--data-dir", dir.Path }, new StringWriter(), error);
+        int code = Launcher.Run(new[] { "--headless", "--frames", "5", "--autoplay-skill", "0.5", "--data-dir", dir.Path }, output, error);
         Assert.Equal(0, code);
-        var line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Contains("--autoplay", line);
+        Assert.Equal("", error.ToString());
+        Assert.Contains("Autoplay at skill 0.5: 0 levels won, 0 lost.", output.ToString());
     }
 }
