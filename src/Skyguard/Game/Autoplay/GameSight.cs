@@ -2,7 +2,6 @@ using System.Numerics;
 using Skyguard.Framework.DI;
 using Skyguard.Game.Battle;
 using Skyguard.Game.Battle.Airplanes;
-using Skyguard.Game.Flow.Levels;
 using Skyguard.Game.UI;
 using Skyguard.Platform.Engine;
 using Skyguard.Platform.Gui;
@@ -142,9 +141,10 @@ public sealed class GameSight : IGameSight
     public bool TryGetBattleView(out BattleView view)
     {
         view = default;
-        var level = DIContainer.AsSingle<ILevelsManager>()?.level?.LevelData;
-        var settings = DIContainer.AsSingle<Enteringpoint>()?.GameSettings;
-        if (level is null || settings is null || !Live.Is(level)) return false;
+        var battle = DIContainer.AsSingle<Enteringpoint>();
+        var level = battle?.LevelData;
+        if (battle is null || level is null || !Live.Is(level)) return false;
+        var settings = battle.GameSettings;
         var camera = level.Camera;
         var point = level.TargetPointForCamera;
         var rig = level.ContainerForTargetPoint;

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Skyguard.Content.Data;
+using Skyguard.Content.Scenes;
+using Skyguard.Framework.DI;
+using Skyguard.Game.Autoplay;
+using Skyguard.Game.Battle;
+using Skyguard.Game.UI;
+using Skyguard.Platform.Scenes;
+using Skyguard.Tests.Support;
+
+namespace Skyguard.Tests.Autoplay;
+
+/// <summary>What the built-in player reads off the real main scene over the shipped data.</summary>
+public sealed class GameSightTests : IDisposable
+{
+    private readonly GameData _data = GameData.Load(GameData.DefaultDirectory);
+    private readonly TestHost _host;
+    private readonly GameSight _sight = new();
+
+    public GameSightTests()
+    {
+        _host = new TestHost(ContentCatalog.Create(_data));
+        _host.Load(ContentCatalog.LoadingSceneName);
+        _host.RunUntil(() => SceneManager.ActiveScene?.Name == ContentCatalog.MainSceneName, 60, "the loading scene to lead into Main");
+        _host.Step(2);
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void The_menu_is_seen_first_and_the_battle_once_the_level_starts()
+    {
+        Assert.Equal(SeenScreen.Menu, _sight.Screen);
+        Assert.False(_sight.TryGetBattleView(out _) && _sight.Screen == SeenScreen.Battle);
+
+        ((MainCanvasManager)DIContainer.AsSingle<IGameCanvas>()!).StartGame();
+        _host.Step();
+
+        Assert.Equal(SeenScreen.Battle, _sight.Screen);
+        Assert.True(_sight.TryGetBattleView(out var view));
+        Assert.Equal(new Vector2(_data.Tuning.MaxVerticalRotation, _data.Tuning.MaxHorizontalRotation), view.MaxTurn);
+        Assert.Equal(_data.Tuning.SwipeScale, view.DegreesPerViewport);
+        Assert.Equal(_sight.ScreenSize, view.ViewportPixels);
+        // The view glides to the camera's target point, which looks where the aim rig points.
+        var level = DIContainer.AsSingle<Enteringpoint>()!.LevelData!;
+        Assert.Equal(level.TargetPointForCamera!.Position, view.ViewPosition);
+    }
+}
