@@ -108,6 +108,6 @@ public class CommandLineTests
         int code = Launcher.Run(new[] { "--headless", "--frames", "5", "--autoplay-skill", "0.5", "--data-dir", dir.Path }, output, error);
         Assert.Equal(0, code);
         Assert.Equal("", error.ToString());
-        Assert.Contains("Autoplay at skill 0.5: 0 levels won, 0 lost.", output.ToString());
+        Assert.Contains("Autoplay at skill 0.5: levels won 0, lost 0.", output.ToString());
     }
 }

@@ -21,5 +21,5 @@ public static class BuiltInPlayer
 
     /// <summary>One line on how the player fared, for the end of a run.</summary>
     public static string Summary(AutoPlayer player) =>
-        string.Create(CultureInfo.InvariantCulture, $"Autoplay at skill {player.Skill.Level:0.##}: {player.Wins} levels won, {player.Losses} lost.");
+        string.Create(CultureInfo.InvariantCulture, $"Autoplay at skill {player.Skill.Level:0.##}: levels won {player.Wins}, lost {player.Losses}.");
 }
