@@ -62,4 +62,28 @@ public class ViewSetupTests : IDisposable
         Assert.True(view.SphereVisible(pos + fwd * 50f + _camera.Transform.Right * 60f, 60f));  // but a big one reaches in
         Assert.False(view.SphereVisible(pos + fwd * 520f, 5f));
     }
+
+    [Fact]
+    public void The_box_test_drops_a_flat_chunk_beside_the_view_that_its_sphere_would_keep()
+    {
+        var view = ViewSetup.For(_camera, 0.5625f);
+        var pos = _camera.Transform.Position;
+        var fwd = _camera.Transform.Forward;
+        var right = _camera.Transform.Right;
+        // A wall 400 long, 400 high and 2 thick, square to the view, standing 250 to the right:
+        // its bounding sphere (radius 283) reaches into the view, the box itself does not.
+        var centre = pos + fwd * 100f + right * 250f;
+        var beside = Matrix4x4.CreateFromQuaternion(_camera.Transform.Rotation) * Matrix4x4.CreateTranslation(centre);
+        var flat = new Vector3(1f, 200f, 200f);
+        Assert.True(view.SphereVisible(centre, flat.Length()));
+        Assert.False(view.BoxVisible(beside, Vector3.Zero, flat));
+        // The same wall turned a quarter and moved into the view is kept.
+        var ahead = Matrix4x4.CreateRotationY(MathF.PI / 2f) * beside * Matrix4x4.CreateTranslation(fwd * 50f - right * 250f);
+        Assert.True(view.BoxVisible(ahead, Vector3.Zero, flat));
+        // A box whose local centre is offset: the offset is scaled and moved by the transform.
+        var scaled = Matrix4x4.CreateScale(10f) * Matrix4x4.CreateTranslation(pos);
+        Assert.True(view.BoxVisible(scaled, fwd * 5f, Vector3.One));
+        Assert.False(view.BoxVisible(scaled, -fwd * 5f, Vector3.One));
+        Assert.False(view.BoxVisible(Matrix4x4.CreateTranslation(pos + fwd * 600f), Vector3.Zero, Vector3.One));
+    }
 }

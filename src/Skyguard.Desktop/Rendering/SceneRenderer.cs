@@ -12,9 +12,9 @@ internal interface IWorldPass
 }
 
 /// <summary>
-/// Draws one camera's 3D view: sky, opaque meshes grouped by material and mesh (a group of
-/// three or more of one mesh goes as one instanced draw), the effect passes, then blended
-/// meshes from far to near.
+/// Draws one camera's 3D view: the meshes inside its view volume, opaque ones near to far (a
+/// group of three or more of one mesh goes as one instanced draw), the sky behind them, the
+/// effect passes, then blended meshes from far to near.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -26,6 +26,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SkyPass _sky = new();
     private readonly List<DrawItem> _opaque = new(256);
     private readonly List<DrawItem> _blended = new(64);
+    private readonly OpaqueOrder _opaqueOrder = new();
     private Matrix4x4[] _instances = new Matrix4x4[64];
     private readonly List<IWorldPass> _passes = new();
 
@@ -77,31 +78,22 @@ internal sealed class SceneRenderer : IDisposable
             if (!r.ShouldDraw || (mask & (1 << r.Layer)) == 0) continue;
             var mesh = r.Mesh!;
             var world = r.WorldMatrix;
+            if (!view.BoxVisible(world, mesh.BoundsCenter, (mesh.BoundsMax - mesh.BoundsMin) * 0.5f)) continue;
             var center = Vector3.Transform(mesh.BoundsCenter, world);
-            float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
-                MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
-            if (!view.SphereVisible(center, mesh.BoundsRadius * scale)) continue;
             // A mirroring transform (a negative scale) turns the winding once more.
             bool mirrored = world.GetDeterminant() < 0f;
             var item = new DrawItem(r, world, GpuMaterial.IdOf(r.Material!), GpuMesh.Get(mesh).Id, Vector3.DistanceSquared(center, view.Position), mirrored);
             if (r.Material!.IsBlended) _blended.Add(item); else _opaque.Add(item);
         }
+        _opaqueOrder.Order(_opaque, MinInstances);
         // Sorting through a cached Comparison: the IComparer overloads make a delegate on every call.
-        _opaque.Sort(DrawItem.ByBatch);
         _blended.Sort(DrawItem.BackToFront);
     }
 
     private void DrawOpaque()
     {
-        int i = 0;
-        while (i < _opaque.Count)
-        {
-            int j = i + 1;
-            while (j < _opaque.Count && _opaque[j].MaterialId == _opaque[i].MaterialId && _opaque[j].MeshId == _opaque[i].MeshId
-                && _opaque[j].Mirrored == _opaque[i].Mirrored) j++;
-            DrawRun(_opaque, i, j);
-            i = j;
-        }
+        var runs = _opaqueOrder.Runs;
+        for (int i = 0; i < runs.Count; i++) DrawRun(_opaque, runs[i].Start, runs[i].Start + runs[i].Count);
     }
 
     private void DrawBlended()
@@ -151,24 +143,5 @@ internal sealed class SceneRenderer : IDisposable
         _shader.Dispose();
         _instanced.Dispose();
         _sky.Dispose();
-    }
-
-    private readonly record struct DrawItem(MeshRenderer Renderer, Matrix4x4 World, int MaterialId, int MeshId, float DistanceSq, bool Mirrored)
-    {
-        public static readonly Comparison<DrawItem> ByBatch = static (a, b) =>
-        {
-            int q = a.Renderer.Material!.RenderQueue.CompareTo(b.Renderer.Material!.RenderQueue);
-            if (q != 0) return q;
-            int m = a.MaterialId.CompareTo(b.MaterialId);
-            if (m != 0) return m;
-            int k = a.MeshId.CompareTo(b.MeshId);
-            return k != 0 ? k : a.Mirrored.CompareTo(b.Mirrored);
-        };
-
-        public static readonly Comparison<DrawItem> BackToFront = static (a, b) =>
-        {
-            int q = a.Renderer.Material!.RenderQueue.CompareTo(b.Renderer.Material!.RenderQueue);
-            return q != 0 ? q : b.DistanceSq.CompareTo(a.DistanceSq);
-        };
     }
 }

@@ -38,6 +38,29 @@ internal struct ViewSetup
         return s;
     }
 
+    /// <summary>
+    /// False when a mesh's local bounding box, placed by <paramref name="world"/>, lies wholly
+    /// outside the view volume. Tighter than a sphere for long flat things (terrain chunks) and
+    /// for boxes turned or stretched by their transform.
+    /// </summary>
+    public readonly bool BoxVisible(in Matrix4x4 world, Vector3 localCenter, Vector3 localExtents)
+    {
+        var m = world * View;
+        var c = Vector3.Transform(localCenter, m);
+        // The box's half-size along each view axis (row vectors: row i is where local axis i goes).
+        var e = new Vector3(
+            MathF.Abs(m.M11) * localExtents.X + MathF.Abs(m.M21) * localExtents.Y + MathF.Abs(m.M31) * localExtents.Z,
+            MathF.Abs(m.M12) * localExtents.X + MathF.Abs(m.M22) * localExtents.Y + MathF.Abs(m.M32) * localExtents.Z,
+            MathF.Abs(m.M13) * localExtents.X + MathF.Abs(m.M23) * localExtents.Y + MathF.Abs(m.M33) * localExtents.Z);
+        if (c.Z + e.Z < Near || c.Z - e.Z > Far) return false;
+        // Side planes through the eye: outward normals (±1, 0, −tan) and (0, ±1, −tan), unnormalised;
+        // the box reaches a plane by the sum of its half-sizes along the normal's absolute components.
+        float reachX = e.X + TanX * e.Z, reachY = e.Y + TanY * e.Z;
+        if (c.X - TanX * c.Z > reachX || -c.X - TanX * c.Z > reachX) return false;
+        if (c.Y - TanY * c.Z > reachY || -c.Y - TanY * c.Z > reachY) return false;
+        return true;
+    }
+
     /// <summary>False when a sphere lies wholly outside the view volume.</summary>
     public readonly bool SphereVisible(Vector3 worldCenter, float radius)
     {
