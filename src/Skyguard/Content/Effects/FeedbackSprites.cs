@@ -1,20 +1,15 @@
+using Skyguard.Content.Interface;
 using Skyguard.Platform.Graphics;
 using Skyguard.Platform.UI.Sprites;
 
 namespace Skyguard.Content.Effects;
 
 /// <summary>
-/// The vector pictures of the battle's feedback: the rank badges beside the combo captions (one
-/// per caption, climbing from one chevron to three stars) and the gold coin of pop-ups and the
-/// coin stream.
+/// The rank badges above the combo captions: one per caption, climbing from one chevron to three
+/// stars, in colours that grow hotter with the chain.
 /// </summary>
 public static class FeedbackSprites
 {
-    public static readonly Color Gold = Color.FromBytes(0xFF, 0xC8, 0x3D);
-    public static readonly Color GoldRim = Color.FromBytes(0xB8, 0x7A, 0x10);
-    public static readonly Color GoldShine = Color.FromBytes(0xFF, 0xE8, 0x96);
-    public static readonly Color Navy = Color.FromBytes(0x14, 0x1E, 0x3C);
-
     /// <summary>The badge colour of each combo step: hotter as the chain grows.</summary>
     public static readonly Color[] StepColors =
     [
@@ -36,7 +31,7 @@ public static class FeedbackSprites
         var b = new SpriteBuilder("chevron-" + (step + 1))
             .Circle(0.5f, 0.47f, 0.47f, Color.FromBytes(0, 0, 0, 90))
             .Circle(0.5f, 0.5f, 0.47f, c)
-            .Circle(0.5f, 0.5f, 0.40f, Navy);
+            .Circle(0.5f, 0.5f, 0.40f, Palette.Navy);
         switch (step)
         {
             case 0: Chevrons(b, 1, c); break;
@@ -61,13 +56,4 @@ public static class FeedbackSprites
         float top = 0.5f + (count - 1) * 0.075f;
         for (int i = 0; i < count; i++) b.Chevron(0.5f, top - i * 0.15f + 0.03f, 0.12f, 0.4f, 0.08f, c, 90f);
     }
-
-    /// <summary>A gold coin with a darker rim, a lighter face and a star stamped in it.</summary>
-    public static Sprite Coin() => new SpriteBuilder("feedback-coin")
-        .Circle(0.5f, 0.46f, 0.48f, Color.FromBytes(0x6A, 0x40, 0x04, 120))
-        .Circle(0.5f, 0.5f, 0.48f, GoldRim)
-        .Circle(0.5f, 0.53f, 0.39f, Gold)
-        .Ellipse(0.42f, 0.66f, 0.16f, 0.08f, GoldShine.WithAlpha(0.75f))
-        .Star(0.5f, 0.52f, 5, 0.2f, 0.09f, GoldRim)
-        .Build();
 }
