@@ -6,32 +6,37 @@ namespace Skyguard.Game.Battle.Feedback;
 public sealed class AudioData
 {
     public List<AudioClip> AudioClips = new();
+    /// <summary>Least seconds between two plays; a request sooner is dropped.</summary>
     public float Delay;
     public float Volume = 1f;
     public AudioSource? AudioSource;
     private float _delay;
     private float _timer;
 
+    /// <summary>Seconds until the sound may play again (0 or less: now).</summary>
+    public float Timer => _timer;
+
     public void Init(AudioSource source)
     {
-        AudioSource = source;
+        AudioSource = source ?? throw new ArgumentNullException(nameof(source));
+        source.Volume = Volume;
         _delay = Delay;
         _timer = 0f;
     }
 
+    /// <summary>Plays one of the clips on the sound's own source unless it played less than its delay ago.</summary>
     public void Play()
     {
         if (_timer > 0f || AudioSource is null) return;
+        // A sound given no clips stays silent instead of failing the shot or kill that asked for it.
         var clip = GetRandomClip();
         if (clip is null) return;
-        AudioSource.PlayOneShot(clip, Volume);
         _timer = _delay;
+        AudioSource.PlayOneShot(clip);
     }
 
-    public AudioClip? GetRandomClip() => AudioClips.Count == 0 ? null : AudioClips[Random.Shared.Next(AudioClips.Count)];
+    /// <summary>A uniformly chosen clip, or null when there are none.</summary>
+    public AudioClip? GetRandomClip() => AudioClips.Count == 0 ? null : AudioClips[FeedbackRandom.Range(0, AudioClips.Count)];
 
-    internal void Tick(float deltaTime)
-    {
-        if (_timer > 0f) _timer -= deltaTime;
-    }
+    internal void Tick(float deltaTime) => _timer -= deltaTime;
 }

@@ -11,9 +11,7 @@ public sealed class AudioFactory
 
     public AudioFactory(Template? audioSource) => _audioSource = audioSource;
 
-    public AudioSource SpawnAudioSource()
-    {
-        var source = _audioSource?.Instantiate<AudioSource>();
-        return source ?? new SceneObject("Audio Source").AddComponent<AudioSource>();
-    }
+    /// <summary>A clone of the template; without a template a plain source at full volume.</summary>
+    public AudioSource SpawnAudioSource() =>
+        _audioSource?.Instantiate<AudioSource>() ?? new SceneObject("Audio Source").AddComponent<AudioSource>();
 }

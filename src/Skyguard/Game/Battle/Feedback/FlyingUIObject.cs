@@ -5,7 +5,7 @@ using Skyguard.Platform.UI;
 
 namespace Skyguard.Game.Battle.Feedback;
 
-/// <summary>One coin of the coin stream, flying from a button to the coin counter.</summary>
+/// <summary>One coin of the coin stream: where it flies from and to, and how far along it is (0 to 1).</summary>
 public sealed class FlyingUIObject : Component
 {
     public RectTransform? RectTransform;
@@ -14,4 +14,7 @@ public sealed class FlyingUIObject : Component
     public Tween TimeTween;
     public float Time;
     public bool IsFinish;
+
+    /// <summary>The stream that threw the coin; it takes the coin into flight once it has burst out.</summary>
+    internal MoneyFlying? Stream;
 }

@@ -5,11 +5,11 @@ using Skyguard.Platform.Engine;
 
 namespace Skyguard.Game.Battle.Feedback;
 
-/// <summary>Shows a coin pop-up at each kill and keeps the pop-ups over their world points.</summary>
+/// <summary>Shows a coin pop-up at each kill and keeps the pop-ups over their world points while the camera turns.</summary>
 public sealed class MoneyPopupController
 {
     private readonly MoneyPopupFactory _popupFactory;
-    private readonly List<MoneyPopupPanel> _moneyPopupPanels = new();
+    private readonly List<MoneyPopupPanel> _moneyPopupPanels = new(8);
     private readonly Camera? _camera;
 
     public MoneyPopupController(AssetContainer assetContainer, IGameCanvas mainCanvas, Camera? camera)
@@ -20,6 +20,9 @@ public sealed class MoneyPopupController
         var play = mainCanvas.GetPanel(PanelType.Play) as Component;
         _popupFactory = new MoneyPopupFactory(assetContainer.MoneyPopupPanel, camera, play?.Transform);
     }
+
+    /// <summary>The pop-ups on the screen now.</summary>
+    public IReadOnlyList<MoneyPopupPanel> Popups => _moneyPopupPanels;
 
     public void ShowPopup(Vector3 position, int moneyAmount)
     {
@@ -32,8 +35,16 @@ public sealed class MoneyPopupController
     public void DestroyPopup(MoneyPopupPanel panel)
     {
         _moneyPopupPanels.Remove(panel);
-        SceneObject.Destroy(panel.SceneObject);
+        MoneyPopupFactory.Release(panel);
     }
 
-    public void GameUpdate() { }
+    public void GameUpdate()
+    {
+        if (_camera is null || !Live.Is(_camera)) return;
+        for (int i = 0; i < _moneyPopupPanels.Count; i++)
+        {
+            var popup = _moneyPopupPanels[i];
+            if (Live.Is(popup)) popup.Transform.Position = MoneyPopupFactory.ScreenPoint(_camera, popup.WorldPosition);
+        }
+    }
 }

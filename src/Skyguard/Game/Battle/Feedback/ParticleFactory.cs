@@ -5,15 +5,23 @@ using Skyguard.Platform.Scenes;
 
 namespace Skyguard.Game.Battle.Feedback;
 
-/// <summary>Creates the battle's particle effects from the templates of the particle container.</summary>
+/// <summary>
+/// Creates the battle's particle effects from the templates of the particle container. A muzzle
+/// effect is asked for with every shot, so effects are kept once made: a template's effect
+/// switches its object off when it has finished, and the next request of that kind plays a
+/// switched-off one again instead of building a new hierarchy.
+/// </summary>
 public sealed class ParticleFactory
 {
+    private const int KindCount = (int)ParticleType.AirplaneExplosionSmoke + 1;
+
     private readonly Dictionary<ParticleType, Template?> _particleMap = new();
+    private readonly List<ParticleEffect>[] _made = new List<ParticleEffect>[KindCount];
 
     public ParticleFactory(AssetContainer assetContainer)
     {
         ArgumentNullException.ThrowIfNull(assetContainer);
-        var c = assetContainer.ParticleContainer;
+        var c = assetContainer.ParticleContainer ?? throw new ArgumentNullException(nameof(assetContainer), "The asset container has no particle container.");
         _particleMap[ParticleType.Impact] = c.Impact;
         _particleMap[ParticleType.Explosion] = c.Explosion;
         _particleMap[ParticleType.ProjectileExplosion] = c.ProjectileExplosion;
@@ -23,21 +31,61 @@ public sealed class ParticleFactory
         _particleMap[ParticleType.UpgradeTurel] = c.UpgradeTurel;
         _particleMap[ParticleType.ShootBullet] = c.ShootBullet;
         _particleMap[ParticleType.AirplaneExplosionSmoke] = c.AirplaneExplosionSmoke;
+        for (int i = 0; i < KindCount; i++) _made[i] = new List<ParticleEffect>(8);
     }
 
+    /// <summary>The template a kind is made from, or null when the container has none.</summary>
+    public Template? GetTemplate(ParticleType type) => _particleMap.TryGetValue(type, out var t) ? t : null;
+
+    /// <summary>The effect at a world position, identity rotation, no parent.</summary>
     public ParticleEffect? SpawnParticle(ParticleType type, Vector3 worldPosition)
     {
-        if (!_particleMap.TryGetValue(type, out var template) || template is null) return null;
-        var effect = template.Instantiate(worldPosition, Quaternion.Identity);
-        return effect.GetComponent<ParticleEffect>();
+        var effect = Take(type);
+        if (effect is null) return null;
+        var t = effect.Transform;
+        t.SetParent(null, worldPositionStays: false);
+        t.SetPositionAndRotation(worldPosition, Quaternion.Identity);
+        effect.SceneObject.SetActive(true);
+        return effect;
     }
 
+    /// <summary>The effect under <paramref name="parent"/>, pointing along <paramref name="forward"/>, at a local position.</summary>
     public ParticleEffect? SpawnParticle(ParticleType type, Vector3 localPosition, Transform parent, Vector3 forward)
     {
-        if (!_particleMap.TryGetValue(type, out var template) || template is null) return null;
-        var effect = template.Instantiate(parent);
-        effect.Transform.Rotation = Euler.LookRotation(forward);
-        effect.Transform.LocalPosition = localPosition;
-        return effect.GetComponent<ParticleEffect>();
+        ArgumentNullException.ThrowIfNull(parent);
+        var effect = Take(type);
+        if (effect is null) return null;
+        var t = effect.Transform;
+        t.SetParent(parent, worldPositionStays: false);
+        t.Rotation = forward.LengthSquared() > 1e-12f ? Platform.Engine.Euler.LookRotation(forward) : parent.Rotation;
+        t.LocalPosition = localPosition;
+        effect.SceneObject.SetActive(true);
+        return effect;
+    }
+
+    /// <summary>A switched-off effect of the kind, or a new one (switched off until placed).</summary>
+    private ParticleEffect? Take(ParticleType type)
+    {
+        int kind = (int)type;
+        if ((uint)kind >= KindCount) return null;
+        var made = _made[kind];
+        for (int i = made.Count - 1; i >= 0; i--)
+        {
+            var e = made[i];
+            // Effects under a parent go with it (a turret view taken down with the scene).
+            if (!Live.Is(e)) { made[i] = made[^1]; made.RemoveAt(made.Count - 1); continue; }
+            if (!e.SceneObject.ActiveInHierarchy)
+            {
+                e.SceneObject.SetActive(false);
+                return e;
+            }
+        }
+        if (GetTemplate(type) is not { } template) return null;
+        var root = template.Instantiate();
+        var effect = root.GetComponent<ParticleEffect>()
+            ?? throw new InvalidOperationException($"The particle template '{template.Name}' has no particle effect on its root.");
+        root.SetActive(false);
+        made.Add(effect);
+        return effect;
     }
 }

@@ -1,10 +1,17 @@
 using Skyguard.Game.Battle.Turrets;
+using Skyguard.Platform.Haptics;
 
 namespace Skyguard.Game.Battle.Feedback;
 
-/// <summary>Haptic feedback of the battle: a short pulse on button presses when vibration is on.</summary>
+/// <summary>
+/// Haptic feedback of the battle: a short pulse on every button press when vibration is on. Shots,
+/// hits and kills have their hooks but do not vibrate (a phone buzzing forty times a second
+/// helps nobody).
+/// </summary>
 public sealed class VibrationManager
 {
+    public const float ButtonAmplitude = 0.15f, ButtonFrequency = 0.2f, ButtonDuration = 0.04f;
+
     private readonly TurelController _turelController;
     private bool _isUseVibro;
 
@@ -16,12 +23,12 @@ public sealed class VibrationManager
 
     public bool isUseVibro { get => _isUseVibro; set => _isUseVibro = value; }
 
-    public void Button() => PlayConstant(0.3f, 0.5f, 0.05f);
+    public void Button() => PlayConstant(ButtonAmplitude, ButtonFrequency, ButtonDuration);
 
     public void PlayConstant(float amplitude, float frequency, float duration)
     {
         if (!_isUseVibro) return;
-        Platform.Haptics.Haptics.PlayConstant(amplitude, frequency, duration);
+        Haptics.PlayConstant(amplitude, frequency, duration);
     }
 
     public void BulletShoot() { }
