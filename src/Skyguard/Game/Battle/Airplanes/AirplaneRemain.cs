@@ -32,6 +32,8 @@ public sealed class AirplaneRemain : Component
     private AudioController? _audioController;
     private ParticleFactory? _particleFactory;
     private Routine? _destroyRoutine;
+    private TrailsResetRoutine? _trailsReset;
+    private Routine? _trailsResetRoutine;
     private bool _rand;
     private bool _isFalling;
     private bool _isWrecked;
@@ -102,7 +104,15 @@ public sealed class AirplaneRemain : Component
         for (int i = 0; i < _damageParticles.Count; i++) _damageParticles[i].SceneObject.SetActive(true);
     }
 
-    public void TrailsResetEvent() => StartRoutine(TrailsReset());
+    /// <summary>Restarts the trails and damage smoke after a lap, so they do not streak across the jump to the path's start.</summary>
+    public void TrailsResetEvent()
+    {
+        _trailsReset ??= new TrailsResetRoutine(this);
+        // Every lap resets; the routine object is reused, so a lap in steady play allocates nothing.
+        StopRoutine(_trailsResetRoutine);
+        _trailsReset.Begin();
+        _trailsResetRoutine = StartRoutine(_trailsReset);
+    }
 
     protected override void OnCollisionEnter(Collision collision)
     {
@@ -160,13 +170,34 @@ public sealed class AirplaneRemain : Component
         SceneObject.Destroy(SceneObject);
     }
 
-    private IEnumerator<object?> TrailsReset()
+    private sealed class TrailsResetRoutine(AirplaneRemain remain) : IEnumerator<object?>
     {
-        SetTrailsActive(false);
-        yield return null;
-        for (int i = 0; i < _trails.Count; i++) _trails[i].Clear();
-        for (int i = 0; i < _damageParticles.Count; i++) _damageParticles[i].Clear();
-        SetTrailsActive(true);
+        private int _step;
+
+        public object? Current => null;
+
+        public void Begin() => _step = 0;
+
+        public bool MoveNext()
+        {
+            switch (_step++)
+            {
+                case 0:
+                    remain.SetTrailsActive(false);
+                    return true;
+                case 1:
+                    for (int i = 0; i < remain._trails.Count; i++) remain._trails[i].Clear();
+                    for (int i = 0; i < remain._damageParticles.Count; i++) remain._damageParticles[i].Clear();
+                    remain.SetTrailsActive(true);
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => _step = 0;
+
+        public void Dispose() { }
     }
 
     private void SetTrailsActive(bool active)

@@ -45,6 +45,11 @@ public sealed class EnemyController
     private int _currentEnemyAmount;
     private readonly int _moneyForAllEnemy;
     private bool _isShowIndicators;
+    private readonly WaitForSeconds _retryWait = new(SpawnRetryDelay);
+    private readonly WaitForSeconds _normalSpawnWait = new(NormalSpawnGap);
+    private readonly WaitForSeconds _spawnRateWait = new(0f);
+    private readonly WaitForSeconds _burstWait = new(BurstGap);
+    private readonly Stack<BurstRoutine> _burstPool = new();
 
     public EnemyController(AssetContainer assetContainer, GameSettings_old gameSettings, LevelData levelData, BulletController bulletController,
         ParticleFactory particleFactory, Enteringpoint enteringpoint, BombController bombController, EnemyQueueContainer enemyQueueContainer,
@@ -116,7 +121,7 @@ public sealed class EnemyController
         switch (airplane.AirplaneType)
         {
             case AirplaneType.Bomber: _bombController.DropBomb(airplane); break;
-            case AirplaneType.Fighter: _enteringpoint.StartRoutine(Burst(airplane)); break;
+            case AirplaneType.Fighter: _enteringpoint.StartRoutine(TakeBurst(airplane)); break;
         }
     }
 
@@ -166,51 +171,96 @@ public sealed class EnemyController
     private bool IsCanSpawn(AirplaneType type) =>
         _airplanes.Count < Limit && _queueCounter < _enemyQueue.Queue.Count && _pathsController.CheckForEmptyPaths(type);
 
+    /// <summary>
+    /// The spawner walks the cells; each cell's spawning runs inline (one cell at a time), so a
+    /// battle allocates this routine once and nothing per cell.
+    /// </summary>
     private IEnumerator<object?> Spawner()
     {
         var cells = _enemyQueue.Queue;
         while (_queueCounter < cells.Count)
         {
             var cell = cells[_queueCounter];
-            if (IsCanSpawn(cell.Type))
+            if (!IsCanSpawn(cell.Type))
             {
-                yield return SpawnCell(cell);
-                _queueCounter += 1;
-                // The last airplane may have died while this cell was still spawning or waiting.
-                if (_queueCounter == cells.Count) CheckVictory();
-                yield return new WaitForSeconds(_spawnRate);
-                yield return new WaitForSeconds(SpawnRetryDelay);
+                yield return _retryWait;
+                continue;
             }
-            else yield return new WaitForSeconds(SpawnRetryDelay);
+
+            // The beginning-way condition is checked once per cell, not per airplane.
+            while (!_pathsController.CheckBeginningWayInPaths(cell.Type)) yield return null;
+            for (int i = 0; i < cell.Count; i++)
+            {
+                yield return null;
+                AirplanePath? path;
+                while ((path = _pathsController.GetPath(cell.Type)) is null) yield return null;
+                Spawn(cell.Type, path);
+                if (cell.Type == AirplaneType.Bomber) yield return null;
+                else yield return _normalSpawnWait;
+            }
+
+            _queueCounter += 1;
+            // The last airplane may have died while the final cell was still spawning or waiting.
+            if (_queueCounter == cells.Count) CheckVictory();
+            _spawnRateWait.Seconds = _spawnRate;
+            yield return _spawnRateWait;
+            yield return _retryWait;
         }
     }
 
-    private IEnumerator<object?> SpawnCell(QueueCell cell)
+    private void Spawn(AirplaneType type, AirplanePath path)
     {
-        while (!_pathsController.CheckBeginningWayInPaths(cell.Type)) yield return null;
-        for (int i = 0; i < cell.Count; i++)
-        {
-            yield return null;
-            AirplanePath? path;
-            while ((path = _pathsController.GetPath(cell.Type)) is null) yield return null;
-            var spline = path.SplineComputer!;
-            var airplane = _airplaneFactory.SpawnAirplane(spline.GetPointPosition(0), cell.Type);
-            airplane.Init(this, path, _particleFactory, _gameSettings, _audioController, _vibrationManager, _targetOffsetScale);
-            if (airplane.BoxIndicator is { } indicator) indicator.ShowBox = _isShowIndicators;
-            path.AddFollower(airplane);
-            _airplanes.Add(airplane);
-            if (cell.Type == AirplaneType.Bomber) yield return null;
-            else yield return new WaitForSeconds(NormalSpawnGap);
-        }
+        var spline = path.SplineComputer ?? throw new NullReferenceException($"The path '{path.Name}' has no spline.");
+        var airplane = _airplaneFactory.SpawnAirplane(spline.GetPointPosition(0), type);
+        airplane.Init(this, path, _particleFactory, _gameSettings, _audioController, _vibrationManager, _targetOffsetScale);
+        if (airplane.BoxIndicator is { } indicator) indicator.ShowBox = _isShowIndicators;
+        path.AddFollower(airplane);
+        _airplanes.Add(airplane);
     }
 
-    private IEnumerator<object?> Burst(Airplane airplane)
+    private BurstRoutine TakeBurst(Airplane airplane)
     {
-        for (int i = 0; i < BurstCount; i++)
+        var burst = _burstPool.Count > 0 ? _burstPool.Pop() : new BurstRoutine(this);
+        burst.Begin(airplane);
+        return burst;
+    }
+
+    /// <summary>
+    /// One fighter's burst: a shot from every barrel, three times, 0.3 s apart. Pooled: a fighter
+    /// crossing an attack point in steady play allocates nothing.
+    /// </summary>
+    private sealed class BurstRoutine(EnemyController owner) : IEnumerator<object?>
+    {
+        private Airplane? _airplane;
+        private int _shots;
+
+        public object? Current { get; private set; }
+
+        public void Begin(Airplane airplane)
         {
-            if (!Live.Is(airplane) || airplane.IsKilled) yield break;
-            _bulletController.EnemyShoot(airplane.Barrels, airplane);
-            yield return new WaitForSeconds(BurstGap);
+            _airplane = airplane;
+            _shots = 0;
+            Current = null;
         }
+
+        public bool MoveNext()
+        {
+            var airplane = _airplane;
+            if (_shots >= BurstCount || !Live.Is(airplane) || airplane!.IsKilled)
+            {
+                _airplane = null;
+                Current = null;
+                owner._burstPool.Push(this);
+                return false;
+            }
+            owner._bulletController.EnemyShoot(airplane.Barrels, airplane);
+            _shots++;
+            Current = owner._burstWait;
+            return true;
+        }
+
+        public void Reset() => _shots = 0;
+
+        public void Dispose() { }
     }
 }

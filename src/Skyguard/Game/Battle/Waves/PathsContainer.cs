@@ -69,13 +69,20 @@ public sealed class PathsContainer : Component
         _ => null,
     };
 
-    private static AirplanePath RandomEmptyPath(List<AirplanePath> list)
+    /// <summary>
+    /// A uniformly random free path. The group's count guarantees one exists; should the count and
+    /// the paths ever disagree, a scan ends the search instead of spinning the frame for ever.
+    /// </summary>
+    private static AirplanePath? RandomEmptyPath(List<AirplanePath> list)
     {
-        while (true)
+        for (int attempt = 0; attempt < 16 * list.Count; attempt++)
         {
             var path = list[Rng.Range(0, list.Count)];
             if (!path.IsHaveFollower) return path;
         }
+        for (int i = 0; i < list.Count; i++)
+            if (!list[i].IsHaveFollower) return list[i];
+        return null;
     }
 
     private static AirplanePath? RandomPath(List<AirplanePath> list)
