@@ -40,6 +40,7 @@ internal sealed class RaylibKeyboardSource : IKeyboardSource
 
     public bool IsDown(Key key)
     {
+        if (key == Key.GamepadA) return Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown);
         var k = Map(key);
         return k != KeyboardKey.Null && (Raylib.IsKeyDown(k) || _tapped[(int)k]);
     }

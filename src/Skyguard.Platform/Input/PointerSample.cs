@@ -11,8 +11,8 @@ public interface IPointerSource
     PointerSample Sample();
 }
 
-/// <summary>Keyboard keys the engine and the game's shortcuts use.</summary>
-public enum Key { None, Escape, Enter, Space, F1, F3, F11, LeftAlt, RightAlt, Left, Right, Up, Down, R, P }
+/// <summary>Keyboard keys the engine and the game's shortcuts use; <see cref="GamepadA"/> is the first gamepad's bottom face button, read like a key.</summary>
+public enum Key { None, Escape, Enter, Space, F1, F3, F11, LeftAlt, RightAlt, Left, Right, Up, Down, R, P, GamepadA }
 
 public interface IKeyboardSource
 {

@@ -9,8 +9,9 @@ namespace Skyguard.Content.Interface;
 /// <summary>What the lose panel drives: the coin amount, its block, the retry button and the failure banner.</summary>
 internal sealed record LoseView(Label MoneyText, RectTransform Money, ButtonParts Retry, Image Banner);
 
-/// <summary>What the win panel shows until the reward windows: the banner, three stars and the way on.</summary>
-internal sealed record WinView(Image Banner, RectTransform[] Stars, RectTransform Caption, ButtonParts Next);
+/// <summary>What the win panel shows: the banner, three stars, the level's bonus lines and the way on.</summary>
+internal sealed record WinView(Image Banner, RectTransform[] Stars, RectTransform Bonuses, ButtonParts Next,
+    Label NoHitMoney, Label Combo, Label ComboMoney, Label Enemies, Label EnemyMoney);
 
 /// <summary>The two end screens over a dimmed battlefield: a ribbon banner, one line of news, one big button.</summary>
 internal static class EndLayouts
@@ -37,10 +38,10 @@ internal static class EndLayouts
     public static WinView BuildWin(Transform panel)
     {
         Widgets.Scrim(panel);
-        var banner = Banner(panel, "Win Banner", BannerSprites.Victory, VictoryTitle, new Vector2(0f, 430f));
+        var banner = Banner(panel, "Win Banner", BannerSprites.Victory, VictoryTitle, new Vector2(0f, 480f));
 
         var stars = new RectTransform[3];
-        ReadOnlySpan<(float x, float y, float size)> places = [(-230f, 640f, 170f), (0f, 700f, 220f), (230f, 640f, 170f)];
+        ReadOnlySpan<(float x, float y, float size)> places = [(-230f, 690f, 170f), (0f, 750f, 220f), (230f, 690f, 170f)];
         for (int i = 0; i < stars.Length; i++)
         {
             var (x, y, size) = places[i];
@@ -50,11 +51,32 @@ internal static class EndLayouts
             Widgets.Picture(stars[i], Icons.Star);
         }
 
-        var caption = Widgets.Card("Caption", panel, new Vector2(0.5f, 0.5f), new Vector2(700f, 170f), new Vector2(0f, 110f));
-        Widgets.TextIn(caption.Transform, "Text", "LEVEL COMPLETE", 96f, null, 4f);
+        var bonuses = Widgets.Card("Bonuses", panel, new Vector2(0.5f, 0.5f), new Vector2(780f, 360f), new Vector2(0f, 50f));
+        var (_, noHitMoney) = BonusRow(bonuses.Transform, "NO HIT", 110f);
+        var (combo, comboMoney) = BonusRow(bonuses.Transform, "BEST COMBO", 0f);
+        var (enemies, enemyMoney) = BonusRow(bonuses.Transform, "ENEMIES", -110f);
 
-        var next = Widgets.PrimaryButton("Next", panel, new Vector2(0.5f, 0.5f), new Vector2(640f, 180f), new Vector2(0f, -230f), "NEXT LEVEL", Icons.Play);
-        return new WinView(banner, stars, caption, next);
+        var next = Widgets.PrimaryButton("Next", panel, new Vector2(0.5f, 0.5f), new Vector2(640f, 180f), new Vector2(0f, -300f), "NEXT LEVEL", Icons.Play);
+        return new WinView(banner, stars, bonuses, next, noHitMoney, combo, comboMoney, enemies, enemyMoney);
+    }
+
+    /// <summary>One bonus line: its name at the left, the count in the middle, the coins in gold at the right.</summary>
+    private static (Label count, Label money) BonusRow(Transform card, string name, float y)
+    {
+        var row = Widgets.Element(name, card, new Vector2(0.5f, 0.5f), new Vector2(700f, 96f), new Vector2(0f, y));
+        if (y < 100f)
+        {
+            var line = Widgets.Element("Divider", row.Transform, new Vector2(0.5f, 1f), new Vector2(680f, 3f), new Vector2(0f, 7f));
+            Widgets.Fill(line, Palette.NavyEdge.WithAlpha(0.6f));
+        }
+        var caption = Widgets.Element("Caption", row.Transform, new Vector2(0f, 0.5f), new Vector2(330f, 80f), new Vector2(175f, 0f));
+        Widgets.Text(caption, name, 62f, Color.White, 3f).Alignment = TextAlignment.MiddleLeft;
+        var countRect = Widgets.Element("Count", row.Transform, new Vector2(0.5f, 0.5f), new Vector2(140f, 80f), new Vector2(40f, 0f));
+        var count = Widgets.Text(countRect, "", 62f, Color.FromHex(0xB8C6EE), 3f);
+        var moneyRect = Widgets.Element("Money", row.Transform, new Vector2(1f, 0.5f), new Vector2(250f, 80f), new Vector2(-130f, 0f));
+        var money = Widgets.Text(moneyRect, "$ 0", 66f, Palette.Gold, 3f);
+        money.Alignment = TextAlignment.MiddleRight;
+        return (count, money);
     }
 
     /// <summary>A ribbon whose title fades with it (the banner's colour is tweened, the title follows its alpha).</summary>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Skyguard.Game.Battle.Airplanes;
 using Skyguard.Game.Battle.Feedback;
 using Skyguard.Game.UI;
@@ -8,7 +7,6 @@ using Skyguard.Game.UI.Settings;
 using Skyguard.Game.UI.Shop;
 using Skyguard.Game.UI.WinRewards;
 using Skyguard.Platform.Engine;
-using Skyguard.Platform.Graphics;
 using Skyguard.Platform.UI;
 
 namespace Skyguard.Content.Interface;
@@ -18,63 +16,120 @@ public sealed record MainInterfaceParts(
     MainCanvasManager Canvas, WinRewardWindow RewardWindow, WinOpenNewTurretWindow NewTurretWindow,
     MoneyFlying MoneyFlying, PrefireTargetManager PrefireTargets, UiMap Map);
 
-/// <summary>Builds the main scene's canvas: the four panels, the win windows, the coin stream and the prefire markers.</summary>
+/// <summary>
+/// Builds the main scene's canvas: the menu, the HUD, the two end screens, the pause card, the
+/// win windows, the coin stream and the prefire markers. Panels are stacked in drawing order;
+/// the pause card comes last so it covers everything.
+/// </summary>
 public static class MainInterface
 {
     public static MainInterfaceParts Build()
     {
         var canvas = Canvas.Create("Main Canvas");
-        canvas.MatchWidthOrHeight = 0.5f;
+        canvas.SceneObject.AddComponent<CanvasFit>().Fit();
         var root = canvas.Transform;
         var manager = canvas.SceneObject.AddComponent<MainCanvasManager>();
 
-        var menu = Stretched("Panel Menu", root).AddComponent<PanelMenu>();
-        menu.m_MainCanvasManager = manager;
-        menu._settingsView = Stretched("Settings", menu.Transform).AddComponent<SettingsView>();
-        menu._market = Stretched("Market", menu.Transform).AddComponent<Market>();
-        var map = Stretched("Map", menu.Transform).AddComponent<UiMap>();
-        var tap = Stretched("Tap To Play", menu.Transform);
-        tap.AddComponent<Button>().OnClick.AddListener(menu.StartGame);
-        menu._tapToPlayTransform = tap.Transform;
-
-        var play = Stretched("Panel Play", root).AddComponent<PanelPlay>();
-        play._enemyCountText = Text("Enemies", play.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -120f));
-        play._textLevel = Text("Level", play.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -40f));
-        play._comboPanel = Stretched("Combo", play.Transform).Transform;
-        play._tutorImage = Stretched("Hint", play.Transform);
-        play._aimContainer = Stretched("Aim", play.Transform);
-
-        var lose = Stretched("Panel Lose", root).AddComponent<PanelLose>();
-        lose._loseMoneyText = Text("Lose Money", lose.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero);
-
-        var win = Stretched("Panel Win", root).AddComponent<PanelWin>();
-        var reward = Stretched("Reward Window", win.Transform).AddComponent<WinRewardWindow>();
-        var bonuses = Stretched("Bonuses", reward.Transform).AddComponent<BonusesForLevel>();
-        bonuses._hoHitMoneyText = Text("No Hit Money", bonuses.Transform, new Vector2(0.5f, 0.6f), Vector2.Zero);
-        bonuses._maxComboText = Text("Combo", bonuses.Transform, new Vector2(0.3f, 0.5f), Vector2.Zero);
-        bonuses._maxComboMoneyText = Text("Combo Money", bonuses.Transform, new Vector2(0.7f, 0.5f), Vector2.Zero);
-        bonuses._enemyText = Text("Enemies", bonuses.Transform, new Vector2(0.3f, 0.4f), Vector2.Zero);
-        bonuses._enemyMoneyText = Text("Enemy Money", bonuses.Transform, new Vector2(0.7f, 0.4f), Vector2.Zero);
-        reward._bonuses = bonuses;
-        var newTurret = Stretched("New Turret Window", win.Transform).AddComponent<WinOpenNewTurretWindow>();
-        win._rewardWindow = reward;
-        win._openNewTurretWindow = newTurret;
-
-        manager._menuPanel = menu;
-        manager._playPanel = play;
-        manager._losePanel = lose;
-        manager._winPanel = win;
-        // Only the menu shows when the scene starts; the canvas switches to the others.
-        play.SceneObject.SetActive(false);
-        lose.SceneObject.SetActive(false);
-        win.SceneObject.SetActive(false);
+        var menu = BuildMenu(root, manager, out var map);
+        var play = BuildPlay(root, manager);
+        var lose = BuildLose(root);
+        var win = BuildWin(root, out var reward, out var newTurret);
 
         var prefire = Stretched("Prefire Targets", root).AddComponent<PrefireTargetManager>();
         prefire._indicatorsPanel = prefire.Transform;
         var flying = Stretched("Flying Money", root).AddComponent<MoneyFlying>();
         flying._globalPanel = flying.Transform;
 
+        var pause = Stretched("Panel Pause", root).AddComponent<PanelPause>();
+        var pauseView = PauseLayout.Build(pause.Transform);
+        pause._card = pauseView.Card.Transform;
+        pauseView.Resume.Button.OnClick.AddListener(manager.ResumeGame);
+        pauseView.Restart.Button.OnClick.AddListener(manager.RestartLevel);
+
+        manager._menuPanel = menu;
+        manager._playPanel = play;
+        manager._losePanel = lose;
+        manager._winPanel = win;
+        manager._pausePanel = pause;
+        // Only the menu shows when the scene starts; the canvas switches to the others.
+        play.SceneObject.SetActive(false);
+        lose.SceneObject.SetActive(false);
+        win.SceneObject.SetActive(false);
+        pause.SceneObject.SetActive(false);
+
         return new MainInterfaceParts(manager, reward, newTurret, flying, prefire, map);
+    }
+
+    private static PanelMenu BuildMenu(Transform root, MainCanvasManager manager, out UiMap map)
+    {
+        var menu = Stretched("Panel Menu", root).AddComponent<PanelMenu>();
+        menu.m_MainCanvasManager = manager;
+        var view = MenuLayout.Build(menu.Transform);
+        view.TapArea.OnClick.AddListener(menu.StartGame);
+        menu._tapToPlayTransform = view.TapToPlay.Transform;
+        menu._moneyTransform = view.Money.Transform;
+        view.MoneyLabel.SceneObject.AddComponent<TotalCoinsCountText>()._textTotalCoins = view.MoneyLabel;
+        menu._settingsView = Stretched("Settings", menu.Transform).AddComponent<SettingsView>();
+        menu._market = Stretched("Market", menu.Transform).AddComponent<Market>();
+        map = Stretched("Map", menu.Transform).AddComponent<UiMap>();
+        return menu;
+    }
+
+    private static PanelPlay BuildPlay(Transform root, MainCanvasManager manager)
+    {
+        var play = Stretched("Panel Play", root).AddComponent<PanelPlay>();
+        var hud = HudLayout.Build(play.Transform);
+        play._textLevel = hud.Level;
+        play._enemyCountText = hud.EnemyCount;
+        play._comboPanel = hud.ComboPanel.Transform;
+        play._tutorImage = hud.Hint.SceneObject;
+        play._aimContainer = hud.AimContainer.SceneObject;
+        play._aimImage = hud.HitMarker;
+        play._leftDamageImage = hud.LeftDamage;
+        play._rightDamageImage = hud.RightDamage;
+        play._healthBar = hud.HealthBar;
+        play._heathImage = hud.HealthFill;
+        play._heathBarColor = HudLayout.HealthColor;
+        play._compass = hud.Compass;
+        hud.PauseButton.OnClick.AddListener(manager.PauseGame);
+        return play;
+    }
+
+    private static PanelLose BuildLose(Transform root)
+    {
+        var lose = Stretched("Panel Lose", root).AddComponent<PanelLose>();
+        var view = EndLayouts.BuildLose(lose.Transform);
+        lose._loseMoneyText = view.MoneyText;
+        lose._money = view.Money;
+        lose._button = view.Retry.Root;
+        lose._failImage = view.Banner;
+        view.Retry.Button.OnClick.AddListener(lose.ReloadScene);
+        return lose;
+    }
+
+    private static PanelWin BuildWin(Transform root, out WinRewardWindow reward, out WinOpenNewTurretWindow newTurret)
+    {
+        var win = Stretched("Panel Win", root).AddComponent<PanelWin>();
+        var view = EndLayouts.BuildWin(win.Transform);
+        win._banner = view.Banner;
+        win._stars = view.Stars;
+        win._caption = view.Bonuses;
+        win._nextButton = view.Next.Root;
+        view.Next.Button.OnClick.AddListener(win.NextLevel);
+
+        reward = view.Bonuses.SceneObject.AddComponent<WinRewardWindow>();
+        var bonuses = view.Bonuses.SceneObject.AddComponent<BonusesForLevel>();
+        bonuses._bonusesPanel = view.Bonuses.Transform;
+        bonuses._hoHitMoneyText = view.NoHitMoney;
+        bonuses._maxComboText = view.Combo;
+        bonuses._maxComboMoneyText = view.ComboMoney;
+        bonuses._enemyText = view.Enemies;
+        bonuses._enemyMoneyText = view.EnemyMoney;
+        reward._bonuses = bonuses;
+        newTurret = Stretched("New Turret Window", win.Transform).AddComponent<WinOpenNewTurretWindow>();
+        win._rewardWindow = reward;
+        win._openNewTurretWindow = newTurret;
+        return win;
     }
 
     private static SceneObject Stretched(string name, Transform parent)
@@ -82,15 +137,5 @@ public static class MainInterface
         var rect = new SceneObject(name, parent).AddComponent<RectTransform>();
         rect.Stretch();
         return rect.SceneObject;
-    }
-
-    private static Label Text(string name, Transform parent, Vector2 anchor, Vector2 position)
-    {
-        var rect = new SceneObject(name, parent).AddComponent<RectTransform>().Place(anchor, new Vector2(600f, 90f), position);
-        var label = rect.SceneObject.AddComponent<Label>();
-        label.FontSize = 64f;
-        label.Color = Color.White;
-        label.Effect = TextEffect.Outline;
-        return label;
     }
 }

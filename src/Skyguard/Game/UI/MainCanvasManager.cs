@@ -2,13 +2,15 @@ using Skyguard.Framework.DI;
 using Skyguard.Framework.States;
 using Skyguard.Game.Flow;
 using Skyguard.Game.UI.Panels;
+using Skyguard.Platform.Input;
 using Skyguard.Platform.Routines;
 
 namespace Skyguard.Game.UI;
 
 /// <summary>
-/// The game's canvas: starts on the menu, switches to the HUD on tap-to-play and to the win or
-/// lose panel a moment after the level ends.
+/// The game's canvas. It starts on the menu, switches to the HUD when the player taps to play,
+/// and to the win or lose panel half a second after the level ends. While the level is played,
+/// Esc (or the HUD's pause button) lays the pause panel over the frozen battle; Esc again resumes.
 /// </summary>
 public sealed class MainCanvasManager : GameCanvas, ILevelCompleted, ILevelFailed, IDependency
 {
@@ -16,7 +18,13 @@ public sealed class MainCanvasManager : GameCanvas, ILevelCompleted, ILevelFaile
     public PanelPlay? _playPanel;
     public PanelLose? _losePanel;
     public PanelWin? _winPanel;
+    public PanelPause? _pausePanel;
     public float _timeAndShowWinLosePanel = 0.5f;
+
+    private readonly GamePause _pause = new();
+    private WaitForSeconds? _wait;
+
+    public bool IsPaused => _pause.IsPaused;
 
     void IDependency.Inject() => DIContainer.RegisterAsSingle<IGameCanvas>(this);
 
@@ -35,6 +43,15 @@ public sealed class MainCanvasManager : GameCanvas, ILevelCompleted, ILevelFaile
     {
         GameStatue<ILevelCompleted>.Unsubscribe(this);
         GameStatue<ILevelFailed>.Unsubscribe(this);
+        // A canvas taken down while paused (a reload from elsewhere) must not leave time stopped.
+        _pause.Thaw();
+    }
+
+    protected override void Update()
+    {
+        if (!Keyboard.WasPressed(Key.Escape)) return;
+        if (_pause.IsPaused) ResumeGame();
+        else if (ReferenceEquals(lastPanel, _playPanel)) PauseGame();
     }
 
     public void StartGame()
@@ -49,11 +66,33 @@ public sealed class MainCanvasManager : GameCanvas, ILevelCompleted, ILevelFaile
 
     private IEnumerator<object?> ShowAfterDelay(IPanel panel)
     {
-        yield return new WaitForSeconds(_timeAndShowWinLosePanel);
+        yield return _wait ??= new WaitForSeconds(_timeAndShowWinLosePanel);
         SwitchPanel(panel);
     }
 
-    public void Next() => GameScenes.ReloadScene(false);
+    public void Next() => ReloadScene();
 
-    public void ReloadScene() => GameScenes.ReloadScene(false);
+    public void ReloadScene()
+    {
+        _pause.Thaw();
+        GameScenes.ReloadScene(false);
+    }
+
+    /// <summary>Freezes the battle under the pause panel; only while the level is being played.</summary>
+    public void PauseGame()
+    {
+        if (_pause.IsPaused || _pausePanel is null || !GameManager.isPlaying) return;
+        _pause.Freeze();
+        ShowPanel(_pausePanel);
+    }
+
+    public void ResumeGame()
+    {
+        if (!_pause.IsPaused) return;
+        if (_pausePanel is not null) HidePanel(_pausePanel);
+        _pause.Thaw();
+    }
+
+    /// <summary>The level again from its start, in a fresh scene.</summary>
+    public void RestartLevel() => ReloadScene();
 }

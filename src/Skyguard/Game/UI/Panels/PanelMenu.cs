@@ -1,22 +1,82 @@
+using System.Numerics;
+using Skyguard.Framework.DI;
+using Skyguard.Game.Flow.Levels;
 using Skyguard.Game.UI.Settings;
 using Skyguard.Game.UI.Shop;
 using Skyguard.Platform.Engine;
+using Skyguard.Platform.Input;
+using Skyguard.Platform.Tweening;
 
 namespace Skyguard.Game.UI.Panels;
 
-/// <summary>The menu: tap to play, the shop and the settings. It stays active in the scene from the start.</summary>
+/// <summary>
+/// The menu over the battlefield: the coin block slides in, the tap-to-play prompt pulses, and a
+/// tap anywhere on the open field (or Space, or the gamepad's A button) starts the level.
+/// </summary>
 public sealed class PanelMenu : Panel
 {
+    private const float MoneySlide = 400f;
+
     public SettingsView? _settingsView;
     public Market? _market;
     public MainCanvasManager? m_MainCanvasManager;
     public Transform? _tapToPlayTransform;
     public Transform? _moneyTransform;
+    private Vector3 _moneyStartPosition;
+    private ILevelsData? m_LevelsData;
+    private Tween _scaleTween;
 
-    public void StartGame() => m_MainCanvasManager?.StartGame();
+    public void StartGame()
+    {
+        if (!isVisible) return; // one start per scene, however many taps or keys arrive
+        (m_MainCanvasManager ?? throw new NullReferenceException("The menu has no canvas manager set!...")).StartGame();
+    }
 
-    public override void Show() => isVisible = true;
+    protected override void Update()
+    {
+        if (isVisible && StartPressed()) StartGame();
+    }
 
+    private static bool StartPressed() => Keyboard.WasPressed(Key.Space) || Keyboard.WasPressed(Key.GamepadA);
+
+    public override void Show()
+    {
+        if (_moneyTransform is not null) _moneyStartPosition = _moneyTransform.LocalPosition;
+        isVisible = true;
+        DefineLevelsData();
+        _scaleTween.Kill();
+        if (_tapToPlayTransform is not null) ScaleAnim(_tapToPlayTransform, 0f);
+        StartAnim(0f);
+    }
+
+    private void DefineLevelsData() =>
+        m_LevelsData ??= DIContainer.AsSingle<ILevelsData>() ?? throw new NullReferenceException("The level data is not registered!...");
+
+    public void ScaleAnim(Transform element, float delay)
+    {
+        element.LocalScale = Vector3.Zero;
+        _scaleTween = element.TweenScale(0f, delay).OnComplete(this, static self => ((PanelMenu)self).Pulse());
+    }
+
+    private void Pulse()
+    {
+        if (_tapToPlayTransform is null) return;
+        _tapToPlayTransform.LocalScale = Vector3.One;
+        _scaleTween = _tapToPlayTransform.TweenScale(1.1f, 1f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+    }
+
+    public void StartAnim(float delay)
+    {
+        if (_moneyTransform is not null)
+        {
+            _moneyTransform.LocalPosition = _moneyStartPosition + new Vector3(MoneySlide, 0f, 0f);
+            _moneyTransform.TweenLocalMove(_moneyStartPosition, 0.5f).SetDelay(delay).SetEase(Ease.OutBack);
+        }
+        _market?.StartAnim(delay);
+        _settingsView?.StartAnim(delay);
+    }
+
+    /// <summary>The shop covers the prompt while it is open.</summary>
     public void EnableMarket(bool isShowMarket) => _tapToPlayTransform?.SceneObject.SetActive(!isShowMarket);
 
     public Market? GetMarket() => _market;
