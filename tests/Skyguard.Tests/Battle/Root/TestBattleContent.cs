@@ -4,6 +4,7 @@ using Skyguard.Game.Battle.Airplanes;
 using Skyguard.Game.Battle.Waves;
 using Skyguard.Platform.Engine;
 using Skyguard.Platform.Graphics;
+using Skyguard.Platform.Particles;
 using Skyguard.Platform.Physics;
 using Skyguard.Platform.Scenes;
 using Skyguard.Platform.Splines;
@@ -61,9 +62,32 @@ internal static class TestBattleContent
         remain._bodyRigidbody = Body(wreck, new Vector3(1f, 1f, 4f));
         remain._leftWingRigidbody = Body(new SceneObject("Left Wing", wreck.Transform), new Vector3(3f, 0.2f, 1f), new Vector3(-2.5f, 0f, 0f));
         remain._rightWingRigidbody = Body(new SceneObject("Right Wing", wreck.Transform), new Vector3(3f, 0.2f, 1f), new Vector3(2.5f, 0f, 0f));
+        var smoke = new SceneObject("Damage Smoke", wreck.Transform);
+        remain._damageParticles.Add(smoke.AddComponent<ParticleEffect>());
+        smoke.SetActive(false);
+        remain._ragdollCharacter = Pilot(wreck.Transform);
         airplane._airplaneRemain = remain;
         return root;
     });
+
+    /// <summary>A seated pilot of two bodies held by a joint, kinematic until thrown out.</summary>
+    private static RagdollCharacter Pilot(Transform parent)
+    {
+        var pilot = new SceneObject("Pilot", parent);
+        pilot.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        var ragdoll = pilot.AddComponent<RagdollCharacter>();
+        ragdoll._mesh = new SceneObject("Seated", pilot.Transform);
+        ragdoll._skinedMesh = new SceneObject("Ragdoll", pilot.Transform);
+        ragdoll._skinedMesh.SetActive(false);
+        var torso = Body(new SceneObject("Torso", ragdoll._skinedMesh.Transform), new Vector3(0.5f, 0.7f, 0.3f));
+        var head = Body(new SceneObject("Head", ragdoll._skinedMesh.Transform), new Vector3(0.3f, 0.3f, 0.3f), new Vector3(0f, 0.6f, 0f));
+        var neck = head.SceneObject.AddComponent<BallSocketJoint>();
+        neck.ConnectedBody = torso;
+        neck.Anchor = new Vector3(0f, -0.2f, 0f);
+        ragdoll._rigidbodies.Add(torso);
+        ragdoll._rigidbodies.Add(head);
+        return ragdoll;
+    }
 
     private static Rigidbody Body(SceneObject o, Vector3 size, Vector3 at = default)
     {

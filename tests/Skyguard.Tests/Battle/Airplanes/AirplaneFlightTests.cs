@@ -1,0 +1,74 @@
+using System.Numerics;
+using Skyguard.Game.Battle;
+using Skyguard.Game.Battle.Airplanes;
+
+namespace Skyguard.Tests.Battle.Airplanes;
+
+public sealed class AirplaneFlightTests : IDisposable
+{
+    private readonly BattleFixture _battle = new();
+
+    public void Dispose() => _battle.Dispose();
+
+    private Airplane Spawned()
+    {
+        _battle.Wave(0, (AirplaneType.Fighter, 1)).TestPaths(normal: 1, bomber: 1).Start();
+        _battle.RunUntil(() => _battle.Enemies.Airplanes.Count == 1, 2f, "the fighter");
+        return _battle.Enemies.Airplanes[0];
+    }
+
+    [Theory]
+    [InlineData(1.0f, 1.0f)]
+    [InlineData(0.5f, 0.25f)]
+    [InlineData(0.0f, 0.0f)]
+    [InlineData(2.0f, 1.0f)]
+    public void Both_hit_spheres_take_the_curve_read_at_the_squared_distance_relative_to_the_spawn_point(float distance, float curveAt)
+    {
+        var airplane = Spawned();
+        var spawn = airplane.Path!.SplineComputer!.GetPointPosition(0);
+        airplane.Follower!.Follow = false;
+        airplane.Transform.Position = spawn * distance;
+        _battle.Host.Step();
+
+        float expected = TestBattleContent.SphereRadius * TestBattleContent.ColliderCurve.Evaluate(curveAt);
+        Assert.Equal(expected, airplane._sphereColliderInTarget!.Radius, 4);
+        Assert.Equal(expected, airplane._sphereColliderInMainBody!.Radius, 4);
+    }
+
+    [Theory]
+    [InlineData(1000f)]
+    [InlineData(250f)]
+    public void The_lead_point_is_where_the_airplane_will_be_when_a_bullet_fired_now_arrives(float bulletSpeed)
+    {
+        _battle.Root.GameSettings.BulletSpeed = bulletSpeed;
+        var airplane = Spawned();
+        _battle.Run(1f);
+
+        var spline = airplane.Path!.SplineComputer!;
+        float d = airplane.Transform.Position.Length();
+        double ahead = TestBattleContent.Speed * (d / bulletSpeed) / airplane.Path.PathLength;
+        var expected = spline.EvaluatePosition(airplane.Follower!.Percent + ahead);
+        Assert.True(Vector3.Distance(expected, airplane.Target!.Position) < 0.01f, $"lead point {airplane.Target.Position}, expected {expected}");
+        // The distance flown while the bullet flies.
+        float flown = TestBattleContent.Speed * d / bulletSpeed;
+        Assert.InRange(Vector3.Distance(airplane.Transform.Position, airplane.Target.Position), 0.97f * flown, flown);
+        var sphere = airplane._sphereColliderInTarget!;
+        Assert.True(Vector3.Distance(sphere.WorldCenter, airplane.Target.Position) < 0.01f, $"sphere at {sphere.WorldCenter}");
+    }
+
+    [Fact]
+    public void An_airplane_laps_its_path_and_grows_in_again_at_each_lap_start()
+    {
+        var airplane = Spawned();
+        _battle.Run(1f);
+        Assert.Equal(Vector3.One, airplane.Transform.LocalScale);
+
+        double lapSeconds = airplane.Path!.PathLength / TestBattleContent.Speed;
+        _battle.RunUntil(() => airplane.Follower!.Percent < 0.01, (float)lapSeconds + 1f, "the lap end");
+        _battle.Host.Step();
+        Assert.True(airplane.Transform.LocalScale.X < 0.5f, $"scale {airplane.Transform.LocalScale}");
+        _battle.Run(1f);
+        Assert.Equal(Vector3.One, airplane.Transform.LocalScale);
+        Assert.Contains(airplane, _battle.Enemies.Airplanes);
+    }
+}
