@@ -21,6 +21,7 @@ public sealed class GameSight : IGameSight
 {
     private readonly List<Airplane> _airplanes = new(16);
     private readonly List<Button> _buttons = new(16);
+    private readonly List<RectTransform> _rects = new(64);
     private readonly List<UIRaycastResult> _hits = new(16);
 
     public Vector2 ScreenSize => new(Display.width, Display.height);
@@ -52,6 +53,20 @@ public sealed class GameSight : IGameSight
         var type = screen switch { SeenScreen.Menu => PanelType.Menu, SeenScreen.Win => PanelType.Win, SeenScreen.Lose => PanelType.Lose, _ => (PanelType?)null };
         if (canvas is null || type is null || canvas.GetPanel(type.Value) is not Component panel) return false;
 
+        // What a person aims a tap at: the element labelled with the action (a prompt over a
+        // bigger tap area, say), where a touch reaches a button of this panel.
+        _rects.Clear();
+        panel.SceneObject.GetComponentsInChildren(_rects);
+        for (int i = 0; i < _rects.Count; i++)
+        {
+            var r = _rects[i];
+            if (!Names(r.SceneObject.Name, screen)) continue;
+            var box = r.ScreenRect;
+            if (box.Width < 4f || box.Height < 4f) continue;
+            var centre = new Vector2(box.X + box.Width * 0.5f, box.Y + box.Height * 0.5f);
+            if (TargetAt(centre) is Button b && b.Interactable && IsWithin(b.Transform, panel.Transform)) { screenPoint = centre; return true; }
+        }
+
         _buttons.Clear();
         panel.SceneObject.GetComponentsInChildren(_buttons);
         float bestScore = float.MinValue;
@@ -73,6 +88,13 @@ public sealed class GameSight : IGameSight
         var r = b.GetComponent<RectTransform>()!.ScreenRect;
         float area = r.Width * r.Height;
         return (Names(b.SceneObject.Name, screen) ? 1e9f : 0f) + area;
+    }
+
+    private static bool IsWithin(Transform t, Transform ancestor)
+    {
+        for (var p = t; p is not null; p = p.Parent)
+            if (ReferenceEquals(p, ancestor)) return true;
+        return false;
     }
 
     private static bool Names(string name, SeenScreen screen)
