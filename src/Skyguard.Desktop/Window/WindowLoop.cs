@@ -47,6 +47,7 @@ internal static class WindowLoop
             return 1;
         }
         FontSet? fonts = null;
+        UiRenderer? ui = null;
         FrameRenderer? renderer = null;
         ParticlePass? particles = null;
         RaylibAudioOutput? audio = null;
@@ -61,8 +62,9 @@ internal static class WindowLoop
             particles = new ParticlePass();
             renderer.AddWorldPass(new TrailPass());
             renderer.AddWorldPass(particles);
-            renderer.AddScreenPass(new CanvasPass(text));
-            renderer.AddScreenPass(new GuiPass(text));
+            ui = new UiRenderer(fonts);
+            renderer.AddScreenPass(new CanvasPass(ui));
+            renderer.AddScreenPass(new GuiPass(ui, text));
             audio = RaylibAudioOutput.TryOpen(out var audioProblem);
             GpuMesh.Resources = resources;
             if (audio is not null) audio.Resources = resources;
@@ -102,6 +104,7 @@ internal static class WindowLoop
             audio?.Dispose();
             particles?.Dispose();
             renderer?.Dispose();
+            ui?.Dispose();
             fonts?.Dispose();
             window.Close();
         }

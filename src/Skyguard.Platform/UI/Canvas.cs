@@ -62,6 +62,9 @@ public sealed class Canvas : Component
         return Vector2.Transform(canvasPoint, CanvasToScreen);
     }
 
+    /// <summary>The renderer's per-canvas state (its vertex buffer); the model never reads it.</summary>
+    public object? BackendHandle { get; set; }
+
     /// <summary>Visible graphics in drawing order, as of the last <see cref="Rebuild"/>.</summary>
     public IReadOnlyList<Graphic> DrawList => _drawList;
 

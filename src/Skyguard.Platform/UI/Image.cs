@@ -18,26 +18,31 @@ public enum FillOrigin { Left = 0, Right = 1, Bottom = 2, Top = 3 }
 /// </summary>
 public sealed class Image : Graphic, IFillTarget
 {
-    private float _fillAmount = 1f;
+    private float _fillAmount = 1f, _cornerRadius;
+    private Sprite? _sprite;
+    private ImageType _type = ImageType.Simple;
+    private FillMethod _fillMethod = FillMethod.Horizontal;
+    private FillOrigin _fillOrigin = FillOrigin.Left;
+    private bool _fillClockwise = true, _preserveAspect;
 
-    public Sprite? Sprite { get; set; }
-    public ImageType Type { get; set; } = ImageType.Simple;
-    public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
-    public FillOrigin FillOrigin { get; set; } = FillOrigin.Left;
-    public bool FillClockwise { get; set; } = true;
+    public Sprite? Sprite { get => _sprite; set => Change(ref _sprite, value); }
+    public ImageType Type { get => _type; set => Change(ref _type, value); }
+    public FillMethod FillMethod { get => _fillMethod; set => Change(ref _fillMethod, value); }
+    public FillOrigin FillOrigin { get => _fillOrigin; set => Change(ref _fillOrigin, value); }
+    public bool FillClockwise { get => _fillClockwise; set => Change(ref _fillClockwise, value); }
 
     /// <summary>0..1 (clamped); only used by filled images.</summary>
     public float FillAmount
     {
         get => _fillAmount;
-        set => _fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set => Change(ref _fillAmount, float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f));
     }
 
     /// <summary>Fit the sprite's aspect inside the rect (centred) instead of stretching it.</summary>
-    public bool PreserveAspect { get; set; }
+    public bool PreserveAspect { get => _preserveAspect; set => Change(ref _preserveAspect, value); }
 
     /// <summary>Corner radius in canvas units for an image without a sprite (a rounded panel); 0 = sharp.</summary>
-    public float CornerRadius { get; set; }
+    public float CornerRadius { get => _cornerRadius; set => Change(ref _cornerRadius, value); }
 
     /// <summary>The part of the rect to show (1 unless a filled image is partly filled).</summary>
     public float VisibleFill => Type == ImageType.Filled ? _fillAmount : 1f;

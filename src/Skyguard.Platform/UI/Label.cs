@@ -27,16 +27,33 @@ public sealed class Label : Graphic
 
     public Label() { RaycastTarget = false; }
 
-    public string Text { get => _text; set => _text = value ?? ""; }
+    private float _fontSize = 36f, _effectDistance = 2f;
+    private TextAlignment _alignment = TextAlignment.MiddleCenter;
+    private bool _wrap, _bold;
+    private TextEffect _effect = TextEffect.None;
+    private Color _effectColor = new(0f, 0f, 0f, 0.5f);
+
+    public string Text
+    {
+        get => _text;
+        set
+        {
+            // The same words in a new string (a counter formatted every frame) keep the laid-out lines.
+            value ??= "";
+            if (string.Equals(_text, value, StringComparison.Ordinal)) return;
+            _text = value;
+            SetDirty();
+        }
+    }
     /// <summary>Font size in canvas units.</summary>
-    public float FontSize { get; set; } = 36f;
-    public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCenter;
-    public bool Wrap { get; set; }
-    public bool Bold { get; set; }
-    public TextEffect Effect { get; set; } = TextEffect.None;
-    public Color EffectColor { get; set; } = new(0f, 0f, 0f, 0.5f);
+    public float FontSize { get => _fontSize; set => Change(ref _fontSize, value); }
+    public TextAlignment Alignment { get => _alignment; set => Change(ref _alignment, value); }
+    public bool Wrap { get => _wrap; set => Change(ref _wrap, value); }
+    public bool Bold { get => _bold; set => Change(ref _bold, value); }
+    public TextEffect Effect { get => _effect; set => Change(ref _effect, value); }
+    public Color EffectColor { get => _effectColor; set => Change(ref _effectColor, value); }
     /// <summary>Outline width, or shadow offset (right and down), in canvas units.</summary>
-    public float EffectDistance { get; set; } = 2f;
+    public float EffectDistance { get => _effectDistance; set => Change(ref _effectDistance, value); }
 
     /// <summary>Laid-out lines as of the last rebuild.</summary>
     public IReadOnlyList<LabelLine> Lines => _lines;
@@ -74,6 +91,7 @@ public sealed class Label : Graphic
         _laidText = _text; _laidSize = FontSize; _laidWidth = size.X; _laidHeight = size.Y;
         _laidAlign = Alignment; _laidWrap = Wrap; _laidMetrics = m; _laidMatrix = matrix;
         Layout(m, size, matrix);
+        SetDirty();
     }
 
     private void Layout(IFontMetrics m, Vector2 size, Matrix3x2 unitToScreen)

@@ -1,83 +1,114 @@
-using Rlgl = Raylib_cs.Rlgl;
-using Skyguard.Platform.Cameras;
 using Skyguard.Platform.UI;
 using Skyguard.Platform.UI.Sprites;
 
 namespace Skyguard.Desktop.Rendering.Canvas;
 
 /// <summary>
-/// Draws the canvases as the presentation loop resolved them: every drawn canvas's draw list in
-/// order, images through their triangles (vector sprites cut at the size they are shown, fills
-/// clipped exactly), labels in the bundled font, raw images from their render targets, and a
-/// scissor wherever a mask clips.
+/// Draws the canvases as the presentation loop resolved them. Each graphic keeps its vertices
+/// until it changes (vector sprites cut at the size they are shown, fills clipped exactly, labels
+/// as glyph quads with their outline or shadow); each canvas keeps one vertex buffer, uploaded
+/// only when one of its graphics was rebuilt or the draw list changed, and drawn in one call per
+/// run of the same texture (the glyph atlas, a preview picture) and mask clip.
 /// </summary>
 internal sealed class CanvasPass : IScreenPass
 {
-    private readonly Painter2D _painter = new();
+    private readonly UiRenderer _ui;
     private readonly TriangleBuffer _triangles = new();
-    private readonly TextPainter _text;
-    private Rect? _scissor;
 
-    public CanvasPass(TextPainter text) { _text = text; }
+    public CanvasPass(UiRenderer ui) { _ui = ui; }
+
+    /// <summary>Canvas buffers uploaded in the last frame (the rest were drawn as they were).</summary>
+    public int UploadsLastFrame { get; private set; }
 
     public void Draw(int width, int height)
     {
-        _painter.Begin(height);
         var canvases = CanvasRegistry.DrawnCanvases;
+        if (canvases.Count == 0) return;
+        UploadsLastFrame = 0;
+        _ui.Begin(width, height);
         for (int c = 0; c < canvases.Count; c++)
         {
-            var list = canvases[c].DrawList;
-            for (int i = 0; i < list.Count; i++)
-            {
-                var g = list[i];
-                if (g.IsDestroyed || !g.ShouldDraw) continue;
-                Scissor(g.ClipRect);
-                switch (g)
-                {
-                    case Image image: DrawImage(image); break;
-                    case Label label: _painter.Flush(); DrawLabel(label, height); break;
-                    case RawImage raw: DrawRaw(raw); break;
-                }
-            }
+            var buffer = CanvasBuffer.For(canvases[c]);
+            if (Collect(canvases[c], buffer, height)) { buffer.Gpu.Upload(_ui.Shader); UploadsLastFrame++; }
+            _ui.Draw(buffer.Gpu);
         }
-        _painter.Flush();
-        Scissor(null);
+        _ui.End();
     }
 
-    private void DrawImage(Image image)
+    /// <summary>Brings every graphic's vertices up to date; true when the canvas's buffer must be refilled.</summary>
+    private bool Collect(Skyguard.Platform.UI.Canvas canvas, CanvasBuffer buffer, int height)
     {
-        _triangles.Clear();
-        ImageMesh.Build(image, _triangles);
-        TriangleSink.Paint(_triangles, _painter);
-    }
-
-    private void DrawLabel(Label label, int height)
-    {
-        var color = label.DrawColor;
-        if (color.A <= 0.002f) return;
-        for (int i = 0; i < label.Lines.Count; i++)
-            _text.DrawWithEffect(label.LineText(i), label.Lines[i].ScreenTopLeft, label.ScreenFontSize, color,
-                label.Effect, label.EffectColor, label.ScreenEffectDistance, height);
-    }
-
-    private void DrawRaw(RawImage raw)
-    {
-        if (raw.Texture?.BackendHandle is not GpuRenderTarget rt) return;
-        _painter.Texture(rt.Texture.Texture, raw.ScreenRect, raw.UvRect, raw.DrawColor, flipY: true);
-    }
-
-    /// <summary>Scissor in the engine's screen pixels, which are OpenGL's window coordinates (origin bottom-left).</summary>
-    private void Scissor(Rect? rect)
-    {
-        if (rect == _scissor) return;
-        _painter.Flush();
-        Rlgl.DrawRenderBatchActive();
-        _scissor = rect;
-        if (rect is { } r)
+        var list = canvas.DrawList;
+        var keys = buffer.Keys;
+        bool changed = false;
+        int n = 0;
+        for (int i = 0; i < list.Count; i++)
         {
-            Rlgl.EnableScissorTest();
-            Rlgl.Scissor((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+            var g = list[i];
+            if (g.IsDestroyed || !g.ShouldDraw) continue;
+            var geometry = Geometry(g, height);
+            if (n < keys.Count) { if (keys[n] != geometry.Build) { keys[n] = geometry.Build; changed = true; } }
+            else { keys.Add(geometry.Build); changed = true; }
+            n++;
         }
-        else Rlgl.DisableScissorTest();
+        if (n != keys.Count) { keys.RemoveRange(n, keys.Count - n); changed = true; }
+        if (!changed) return false;
+
+        var gpu = buffer.Gpu;
+        gpu.Clear();
+        for (int i = 0; i < list.Count; i++)
+        {
+            var g = list[i];
+            if (g.IsDestroyed || !g.ShouldDraw) continue;
+            var geometry = (ElementGeometry)g.BackendHandle!;
+            int start = gpu.Vertices.Count;
+            gpu.Vertices.AddRange(geometry.Vertices.Span);
+            gpu.EndRun(start, geometry.Texture, g.ClipRect);
+        }
+        return true;
+    }
+
+    private ElementGeometry Geometry(Graphic g, int height)
+    {
+        var geometry = ElementGeometry.For(g);
+        uint texture = g is RawImage raw ? (raw.Texture?.BackendHandle is GpuRenderTarget rt ? rt.Texture.Texture.Id : 0u) : _ui.AtlasTexture;
+        if (geometry.IsCurrent(g, height, texture)) return geometry;
+        var to = geometry.Restart(g, height, texture);
+        switch (g)
+        {
+            case Image image:
+                _triangles.Clear();
+                ImageMesh.Build(image, _triangles);
+                _ui.Triangles(to, _triangles, height);
+                break;
+            case Label label:
+                var color = label.DrawColor;
+                if (color.A <= 0.002f) break;
+                for (int i = 0; i < label.Lines.Count; i++)
+                    _ui.Text.AppendLine(to, label.LineText(i), label.Lines[i].ScreenTopLeft, label.ScreenFontSize, color,
+                        label.Effect, label.EffectColor, label.ScreenEffectDistance, height);
+                break;
+            case RawImage picture when texture != 0:
+                UiRenderer.TexturedQuad(to, picture.ScreenRect, picture.UvRect, picture.DrawColor, flipY: true, height);
+                break;
+        }
+        return geometry;
+    }
+
+    /// <summary>One canvas's vertex buffer and the builds it was last filled from.</summary>
+    private sealed class CanvasBuffer
+    {
+        public readonly UiBuffer Gpu = new();
+        public readonly List<long> Keys = new(64);
+
+        public static CanvasBuffer For(Skyguard.Platform.UI.Canvas canvas)
+        {
+            if (canvas.BackendHandle is CanvasBuffer b) return b;
+            b = new CanvasBuffer();
+            canvas.BackendHandle = b;
+            // The release closes over the buffer only: the canvas itself must stay collectable.
+            GpuMesh.Resources?.Track(canvas, b.Gpu.Release);
+            return b;
+        }
     }
 }

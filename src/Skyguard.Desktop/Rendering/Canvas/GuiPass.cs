@@ -8,22 +8,29 @@ using GColor = Skyguard.Platform.Graphics.Color;
 
 namespace Skyguard.Desktop.Rendering.Canvas;
 
-/// <summary>Draws the controls the last immediate-mode GUI pass recorded: boxes, buttons and labels, over the canvas.</summary>
+/// <summary>
+/// Draws the controls the last immediate-mode GUI pass recorded (boxes, buttons and labels, over
+/// the canvas) into one vertex buffer, refilled every frame as the GUI is, and drawn in one call
+/// per run of the same texture.
+/// </summary>
 internal sealed class GuiPass : IScreenPass
 {
-    private readonly Painter2D _painter = new();
+    private readonly UiRenderer _ui;
+    private readonly UiBuffer _buffer = new();
     private readonly TriangleBuffer _triangles = new();
     private readonly List<Vector2> _outer = new(64);
     private readonly List<Vector2> _inner = new(64);
     private readonly TextPainter _text;
+    private int _height;
 
-    public GuiPass(TextPainter text) { _text = text; }
+    public GuiPass(UiRenderer ui, TextPainter text) { _ui = ui; _text = text; }
 
     public void Draw(int width, int height)
     {
         var commands = ImmediateGui.Commands;
         if (commands.Count == 0) return;
-        _painter.Begin(height);
+        _height = height;
+        _buffer.Clear();
         for (int i = 0; i < commands.Count; i++)
         {
             var c = commands[i];
@@ -37,25 +44,51 @@ internal sealed class GuiPass : IScreenPass
                     : new Rect(r.X + side * 0.25f, r.Y + (r.Height - side) * 0.5f, side, side);
                 _triangles.Clear();
                 SpriteTessellator.Tessellate(sprite, ImageMesh.Fit(Box(icon), sprite.Aspect), GColor.White, _triangles);
-                TriangleSink.Paint(_triangles, _painter);
+                AddTriangles();
                 if (!string.IsNullOrEmpty(c.Text)) r = new Rect(icon.XMax, r.Y, r.XMax - icon.XMax, r.Height);
             }
-            if (!string.IsNullOrEmpty(c.Text)) { _painter.Flush(); Text(c, r, height); }
+            if (!string.IsNullOrEmpty(c.Text))
+            {
+                int start = _buffer.Vertices.Count;
+                Text(c, r, height);
+                _buffer.EndRun(start, _ui.AtlasTexture, null);
+            }
         }
-        _painter.Flush();
+        _buffer.Upload(_ui.Shader);
+        _ui.Begin(width, height);
+        _ui.Draw(_buffer);
+        _ui.End();
+    }
+
+    /// <summary>The shapes tessellated into <see cref="_triangles"/>, as part of the atlas-textured run.</summary>
+    private void AddTriangles()
+    {
+        int start = _buffer.Vertices.Count;
+        _ui.Triangles(_buffer.Vertices, _triangles, _height);
+        _buffer.EndRun(start, _ui.AtlasTexture, null);
     }
 
     private void Background(in GuiCommand c, Rect r)
     {
-        if (c.BackgroundTexture is { } tex) _painter.Texture(GuiTextures.Get(tex), r, Rect.Unit, GColor.White, flipY: false);
+        if (c.BackgroundTexture is { } tex)
+        {
+            int start = _buffer.Vertices.Count;
+            UiRenderer.TexturedQuad(_buffer.Vertices, r, Rect.Unit, GColor.White, flipY: false, _height);
+            _buffer.EndRun(start, GuiTextures.Get(tex).Id, null);
+        }
         if (c.Background.A > 0.002f)
         {
             var radius = new Vector2(c.CornerRadius / MathF.Max(1f, r.Width), c.CornerRadius / MathF.Max(1f, r.Height));
             _triangles.Clear();
             SpriteTessellator.Rectangle(Box(r), c.Background, radius, _triangles, FillClip.None);
-            TriangleSink.Paint(_triangles, _painter);
+            AddTriangles();
         }
-        if (c.Border > 0f && c.BorderColor.A > 0.002f) Border(r, c.CornerRadius, c.Border, c.BorderColor);
+        if (c.Border > 0f && c.BorderColor.A > 0.002f)
+        {
+            int start = _buffer.Vertices.Count;
+            Border(r, c.CornerRadius, c.Border, c.BorderColor);
+            _buffer.EndRun(start, _ui.AtlasTexture, null);
+        }
     }
 
     /// <summary>A band of <paramref name="width"/> pixels just inside the rect's rounded outline.</summary>
@@ -63,11 +96,12 @@ internal sealed class GuiPass : IScreenPass
     {
         RoundedOutline(_outer, r, radius);
         RoundedOutline(_inner, new Rect(r.X + width, r.Y + width, r.Width - 2f * width, r.Height - 2f * width), MathF.Max(0f, radius - width));
+        uint rgba = UiVertex.Pack(color);
         for (int i = 0; i < _outer.Count; i++)
         {
             int j = (i + 1) % _outer.Count;
-            _painter.Triangle(_outer[i], _outer[j], _inner[j], color);
-            _painter.Triangle(_outer[i], _inner[j], _inner[i], color);
+            _ui.Triangle(_buffer.Vertices, _outer[i], _outer[j], _inner[j], rgba, _height);
+            _ui.Triangle(_buffer.Vertices, _outer[i], _inner[j], _inner[i], rgba, _height);
         }
     }
 
@@ -101,7 +135,7 @@ internal sealed class GuiPass : IScreenPass
             var line = text[start..i];
             float w = _text.MeasureWidth(line, size);
             float x = r.X + pad + (r.Width - 2f * pad - w) * c.Alignment.Horizontal();
-            _text.DrawWithEffect(line, new Vector2(x, blockTop - index * lineH), size, c.TextColor, TextEffect.Shadow, new GColor(0f, 0f, 0f, 0.45f), MathF.Max(1f, size / 14f), height);
+            _ui.Text.AppendLine(_buffer.Vertices, line, new Vector2(x, blockTop - index * lineH), size, c.TextColor, TextEffect.Shadow, new GColor(0f, 0f, 0f, 0.45f), MathF.Max(1f, size / 14f), height);
             index++;
             start = i + 1;
         }

@@ -1,0 +1,41 @@
+using Skyguard.Platform.UI;
+
+namespace Skyguard.Desktop.Rendering.Canvas;
+
+/// <summary>
+/// The vertices of one canvas graphic as last built, kept on the graphic until its version
+/// moves (or the window's height, which the vertices are measured from, changes).
+/// </summary>
+internal sealed class ElementGeometry
+{
+    private static long s_NextBuild;
+
+    public readonly UiVertexList Vertices = new(24);
+    /// <summary>A number no other build of any graphic has: changes whenever these vertices do.</summary>
+    public long Build { get; private set; }
+    public uint Texture { get; private set; }
+    private int _version = int.MinValue;
+    private int _height = -1;
+
+    public static ElementGeometry For(Graphic graphic)
+    {
+        if (graphic.BackendHandle is ElementGeometry g) return g;
+        g = new ElementGeometry();
+        graphic.BackendHandle = g;
+        return g;
+    }
+
+    public bool IsCurrent(Graphic graphic, int screenHeight, uint texture) =>
+        _version == graphic.Version && _height == screenHeight && Texture == texture;
+
+    /// <summary>Empties the vertices for a rebuild and stamps what they are built from.</summary>
+    public UiVertexList Restart(Graphic graphic, int screenHeight, uint texture)
+    {
+        Vertices.Clear();
+        _version = graphic.Version;
+        _height = screenHeight;
+        Texture = texture;
+        Build = ++s_NextBuild;
+        return Vertices;
+    }
+}
