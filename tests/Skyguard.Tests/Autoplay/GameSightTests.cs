@@ -4,7 +4,11 @@ using Skyguard.Content.Scenes;
 using Skyguard.Framework.DI;
 using Skyguard.Game.Autoplay;
 using Skyguard.Game.Battle;
+using Skyguard.Framework.States;
+using Skyguard.Game.Flow;
+using Skyguard.Game.Flow.Levels;
 using Skyguard.Game.UI;
+using Skyguard.Platform.Input;
 using Skyguard.Platform.Scenes;
 using Skyguard.Tests.Support;
 
@@ -44,5 +48,36 @@ public sealed class GameSightTests : IDisposable
         // The view glides to the camera's target point, which looks where the aim rig points.
         var level = DIContainer.AsSingle<Enteringpoint>()!.LevelData!;
         Assert.Equal(level.TargetPointForCamera!.Position, view.ViewPosition);
+    }
+
+    [Fact]
+    public void The_player_taps_the_prompt_and_the_level_starts()
+    {
+        var player = new AutoPlayer(_sight, AutoplaySkill.Good, 1);
+        Pointer.SetSource(player);
+
+        _host.RunUntil(() => GameManager.isStarted, 120, "the built-in player to tap to play");
+
+        Assert.Equal(SeenScreen.Battle, _sight.Screen);
+    }
+
+    [Theory]
+    [InlineData(true, 2)]
+    [InlineData(false, 1)]
+    public void From_the_result_the_player_goes_on_to_a_fresh_level_closing_any_ad_on_the_way(bool won, int levelAfter)
+    {
+        var player = new AutoPlayer(_sight, AutoplaySkill.Good, 1);
+        Pointer.SetSource(player);
+        _host.RunUntil(() => GameManager.isStarted, 120, "the built-in player to tap to play");
+        var firstCanvas = DIContainer.AsSingle<IGameCanvas>();
+
+        // The battle's ending is the game's business; here it is told to end.
+        if (won) DIContainer.AsSingle<IMakeCompleted>()!.MakeCompleted();
+        else DIContainer.AsSingle<IMakeFailed>()!.MakeFailed(0, "");
+        _host.RunUntil(() => !ReferenceEquals(DIContainer.AsSingle<IGameCanvas>(), firstCanvas) && _sight.Screen == SeenScreen.Menu, 60 * 30,
+            "the player to go on from the result to the next menu");
+
+        Assert.Equal(levelAfter, DIContainer.AsSingle<ILevelsData>()!.playerLevel);
+        Assert.Equal(won ? (1, 0) : (0, 1), (player.Wins, player.Losses));
     }
 }
