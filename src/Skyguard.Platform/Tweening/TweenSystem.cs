@@ -74,6 +74,9 @@ internal sealed class TweenSystem : IFrameSystem
         for (int read = 0; read < _active.Count; read++)
         {
             var core = _active[read];
+            // A sequence killed in the frame it was made still has its tweens listed here, already
+            // recycled with it: kept, they would play on from the pool and be handed out twice.
+            if (!core.InUse) continue;
             if (core.Parent is not null) continue;   // owned by its sequence from now on
             if (core.Killed) { Recycle(core); continue; }
             _active[write++] = core;
@@ -82,7 +85,7 @@ internal sealed class TweenSystem : IFrameSystem
         for (int i = 0; i < _added.Count; i++)
         {
             var core = _added[i];
-            if (core.Parent is not null) continue;
+            if (!core.InUse || core.Parent is not null) continue;
             if (core.Killed) Recycle(core); else _active.Add(core);
         }
         _added.Clear();
@@ -159,8 +162,8 @@ internal sealed class TweenSystem : IFrameSystem
     /// <summary>Forgets every tween without callbacks (a fresh engine start).</summary>
     private void Clear()
     {
-        foreach (var core in _active) if (core.Parent is null) Recycle(core);
-        foreach (var core in _added) if (core.Parent is null) Recycle(core);
+        foreach (var core in _active) if (core.InUse && core.Parent is null) Recycle(core);
+        foreach (var core in _added) if (core.InUse && core.Parent is null) Recycle(core);
         _active.Clear();
         _added.Clear();
         _ticking = false;
