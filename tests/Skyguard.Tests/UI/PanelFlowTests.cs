@@ -9,6 +9,7 @@ using Skyguard.Game.UI;
 using Skyguard.Platform.Input;
 using Skyguard.Platform.Storage;
 using Skyguard.Platform.Timing;
+using Skyguard.Platform.UI;
 
 namespace Skyguard.Tests.UI;
 
@@ -124,5 +125,25 @@ public sealed class PanelFlowTests : IDisposable
         _run.TapToPlay();
 
         Assert.Equal(text, _run.Hud._textLevel!.Text);
+    }
+}
+
+/// <summary>The menu's coin block lands at its corner even when the window changes shape while it slides in.</summary>
+public sealed class MenuLayoutTests : IDisposable
+{
+    private readonly MainSceneRun _run = new();
+
+    public void Dispose() => _run.Dispose();
+
+    [Fact]
+    public void The_coin_block_ends_in_the_top_right_corner_after_the_window_widens_during_its_slide()
+    {
+        _run.EnterMain();
+        Screen.SetSize(2560, 1080);
+        _run.Host.Step(60);
+
+        var block = _run.Menu._moneyTransform!.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.InRange(2560f - block.XMax, 0f, 120f);
+        Assert.InRange(1080f - block.YMax, 0f, 60f);
     }
 }

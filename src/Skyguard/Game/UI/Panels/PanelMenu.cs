@@ -6,6 +6,7 @@ using Skyguard.Game.UI.Shop;
 using Skyguard.Platform.Engine;
 using Skyguard.Platform.Input;
 using Skyguard.Platform.Tweening;
+using Skyguard.Platform.UI;
 
 namespace Skyguard.Game.UI.Panels;
 
@@ -41,7 +42,7 @@ public sealed class PanelMenu : Panel
 
     public override void Show()
     {
-        if (_moneyTransform is not null) _moneyStartPosition = _moneyTransform.LocalPosition;
+        if (MoneyRect is { } money) _moneyStartPosition = new Vector3(money.AnchoredPosition, 0f);
         isVisible = true;
         DefineLevelsData();
         _scaleTween.Kill();
@@ -67,13 +68,25 @@ public sealed class PanelMenu : Panel
 
     public void StartAnim(float delay)
     {
-        if (_moneyTransform is not null)
+        if (MoneyRect is not null)
         {
-            _moneyTransform.LocalPosition = _moneyStartPosition + new Vector3(MoneySlide, 0f, 0f);
-            _moneyTransform.TweenLocalMove(_moneyStartPosition, 0.5f).SetDelay(delay).SetEase(Ease.OutBack);
+            SlideMoney(this, 0f);
+            Tweens.Value(0f, 1f, 0.5f, this, SlideMoney).SetDelay(delay).SetEase(Ease.OutBack);
         }
         _market?.StartAnim(delay);
         _settingsView?.StartAnim(delay);
+    }
+
+    private RectTransform? MoneyRect => _moneyTransform?.SceneObject.GetComponent<RectTransform>();
+
+    // The block slides in its anchored position, so it lands at its corner whatever the window's
+    // shape is now or becomes (a local position would pin it to the layout of the moment).
+    private static void SlideMoney(object state, float t)
+    {
+        var menu = (PanelMenu)state;
+        if (menu.MoneyRect is not { } money) return;
+        var rest = new Vector2(menu._moneyStartPosition.X, menu._moneyStartPosition.Y);
+        money.AnchoredPosition = rest + new Vector2(MoneySlide * (1f - t), 0f);
     }
 
     /// <summary>The shop covers the prompt while it is open.</summary>
