@@ -15,6 +15,17 @@ namespace Skyguard.Desktop;
 /// </summary>
 public static class Launcher
 {
+    /// <summary>
+    /// A folder that exists but takes no files (read-only, or a file system mounted so) would
+    /// only show when the first save fails; a file written and removed now says it at once.
+    /// </summary>
+    private static void ProbeWritable(string directory)
+    {
+        var probe = Path.Combine(directory, ".write-check-" + Environment.ProcessId);
+        using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+        if (File.Exists(probe)) File.Delete(probe);
+    }
+
     public static int Run(string[] args, TextWriter output, TextWriter error) =>
         Run(args, output, error, GameData.DefaultDirectory);
 
@@ -39,6 +50,12 @@ public static class Launcher
             return 2;
         }
 
+        if (options.ScreenshotPath is { } shot && ScreenshotTarget.Problem(shot) is { } shotProblem)
+        {
+            error.WriteLine("Skyguard: --screenshot: " + shotProblem);
+            return 2;
+        }
+
         // Bad editor data is reported before anything runs: one line naming the file and the field.
         try
         {
@@ -56,10 +73,11 @@ public static class Launcher
         {
             dataDirectory = Path.GetFullPath(options.DataDirectory ?? AppServices.DefaultDataDirectory());
             Directory.CreateDirectory(dataDirectory);
+            ProbeWritable(dataDirectory);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            error.WriteLine($"Skyguard: cannot use the data directory '{options.DataDirectory}': {e.Message}");
+            error.WriteLine($"Skyguard: cannot use the data directory '{options.DataDirectory ?? AppServices.DefaultDataDirectory()}': {e.Message}");
             return 2;
         }
 

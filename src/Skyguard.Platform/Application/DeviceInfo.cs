@@ -28,18 +28,27 @@ public static class DeviceInfo
         {
             if (s_Id is not null) return s_Id;
             var path = Path.Combine(AppServices.persistentDataPath, IdFile);
-            try
+            string? problem = Storage.FileKinds.Problem(path);
+            if (problem is null)
             {
-                if (File.Exists(path))
+                try
                 {
-                    var text = File.ReadAllText(path).Trim();
-                    if (Guid.TryParseExact(text, "N", out _)) return s_Id = text;
+                    if (File.Exists(path))
+                    {
+                        var text = File.ReadAllText(path).Trim();
+                        if (Guid.TryParseExact(text, "N", out _)) return s_Id = text;
+                    }
                 }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { problem = "could not be read: " + e.Message; }
             }
-            catch (IOException) { }
             var id = Guid.NewGuid().ToString("N");
-            try { Storage.AtomicFile.WriteAllText(path, id); }
-            catch (IOException) { } // an unwritable directory still gets an identifier for this run
+            if (problem is null)
+            {
+                try { Storage.AtomicFile.WriteAllText(path, id); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { problem = "could not be written: " + e.Message; }
+            }
+            // An unusable file still gets an identifier for this run; it is left as it is.
+            if (problem is not null) Diagnostics.Log.Warning($"The device id file '{path}' {problem}; this run uses an identifier kept in memory.");
             return s_Id = id;
         }
     }

@@ -56,6 +56,7 @@ public static class EngineRuntime
         Directory.CreateDirectory(options.DataDirectory);
         AppServices.persistentDataPath = Path.GetFullPath(options.DataDirectory);
         if (options.WriteLogFile) Log.OpenFile(AppServices.persistentDataPath);
+        StaleTemporaries.Sweep(AppServices.persistentDataPath);
         Preferences.Open(AppServices.persistentDataPath);
         Rng.Reseed(options.Seed);
         SceneManager.SetCatalog(catalog);

@@ -10,9 +10,12 @@ public static class AtomicFile
 {
     public static void WriteAllText(string path, string contents)
     {
+        // The rename would replace a pipe, a device node or a file its owner made read-only (the
+        // folder's permissions are what a rename checks), and fails late on a directory.
+        if (FileKinds.WriteProblem(path) is { } problem) throw new IOException($"'{path}' {problem}; it is not replaced.");
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var temp = path + ".tmp" + Environment.ProcessId;
+        var temp = path + TemporaryMarker + Environment.ProcessId;
         var bytes = new UTF8Encoding(false).GetBytes(contents);
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough))
         {
@@ -21,6 +24,9 @@ public static class AtomicFile
         }
         File.Move(temp, path, overwrite: true);
     }
+
+    /// <summary>The marker of a temporary file of <see cref="WriteAllText"/>, followed by the writer's process id.</summary>
+    public const string TemporaryMarker = ".tmp";
 
     /// <summary>
     /// Moves an unreadable file aside (same folder, suffix ".corrupt" plus a time stamp) so that

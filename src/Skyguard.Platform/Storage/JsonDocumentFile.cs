@@ -5,9 +5,11 @@ using Skyguard.Platform.Diagnostics;
 namespace Skyguard.Platform.Storage;
 
 /// <summary>
-/// Reads a JSON object file. A missing file is an empty object; a file that is not a JSON
-/// object is moved aside with a warning naming both paths, and reads as empty, so progress in
-/// the broken file is kept for inspection and the game carries on with defaults.
+/// Reads a JSON object file. A missing file is an empty object. A file that is not a JSON
+/// object is moved aside (kept for inspection) with one warning naming both paths, and what can
+/// be salvaged from it is kept: the members that read on their own, the last value of a key
+/// written twice. A path that is not a regular file (a directory, a pipe, a device) is never
+/// opened: it reads as unreadable, so nothing waits on it and nothing replaces it.
 /// </summary>
 internal static class JsonDocumentFile
 {
@@ -19,27 +21,38 @@ internal static class JsonDocumentFile
 
     /// <summary>
     /// The file's object. One that exists but cannot be read (held by another process, no
-    /// access) reads as empty with a warning, and <paramref name="unreadable"/> says so, so that
-    /// the caller does not replace it with what it holds in memory.
+    /// access, not a regular file) reads as empty with a warning, and <paramref name="unreadable"/>
+    /// says so, so that the caller does not replace it with what it holds in memory.
     /// </summary>
-    public static JsonObject Read(string path, out bool unreadable)
+    /// <param name="consequence">What the warning says happens instead (the caller knows).</param>
+    /// <param name="quiet">A retry of a read that warned already: no second warning.</param>
+    public static JsonObject Read(string path, out bool unreadable, string consequence = "defaults are used", bool quiet = false)
     {
         unreadable = false;
+        if (FileKinds.Problem(path) is { } problem)
+        {
+            unreadable = true;
+            if (!quiet) Log.Warning($"'{path}' {problem}; it is left alone and {consequence}.");
+            return new JsonObject();
+        }
         if (!File.Exists(path)) return new JsonObject();
         string text;
         try { text = File.ReadAllText(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             unreadable = true;
-            Log.Warning($"Could not read '{path}': {e.Message}. Using defaults.");
+            if (!quiet) Log.Warning($"Could not read '{path}': {e.Message}; {consequence}.");
             return new JsonObject();
         }
         return Parse(path, text);
     }
 
     /// <summary>For a change of one key: an error reading the file reaches the caller, so an unreadable file is never replaced.</summary>
-    public static JsonObject ReadForUpdate(string path) =>
-        File.Exists(path) ? Parse(path, File.ReadAllText(path)) : new JsonObject();
+    public static JsonObject ReadForUpdate(string path)
+    {
+        if (FileKinds.Problem(path) is { } problem) throw new IOException($"'{path}' {problem}.");
+        return File.Exists(path) ? Parse(path, File.ReadAllText(path)) : new JsonObject();
+    }
 
     private static JsonObject Parse(string path, string text)
     {
@@ -48,15 +61,32 @@ internal static class JsonDocumentFile
             if (JsonNode.Parse(text, documentOptions: s_ReadOptions) is JsonObject obj) return obj;
         }
         catch (JsonException) { }
+        var salvage = JsonSalvage.Read(text);
         string aside;
         try { aside = AtomicFile.MoveAside(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"The file '{path}' is not valid JSON and could not be moved aside ({e.Message}); using defaults.");
-            return new JsonObject();
+            Log.Warning($"The file '{path}' is not valid JSON and could not be moved aside ({e.Message}); {Kept(salvage)}");
+            return salvage.Kept;
         }
-        Log.Warning($"The file '{path}' is not valid JSON; it was moved to '{aside}' and defaults are used.");
-        return new JsonObject();
+        if (salvage.Kept.Count > 0)
+        {
+            // The salvaged keys become the file again; the original stays beside it.
+            try { Write(path, salvage.Kept); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"Could not write the salvaged '{path}': {e.Message}"); }
+        }
+        Log.Warning($"The file '{path}' is not valid JSON; it was moved to '{aside}'; {Kept(salvage)}");
+        return salvage.Kept;
+    }
+
+    private static string Kept(JsonSalvage.Result salvage)
+    {
+        if (salvage.Kept.Count == 0 && salvage.Lost.Count == 0) return "defaults are used.";
+        var text = new System.Text.StringBuilder();
+        text.Append(salvage.Kept.Count == 0 ? "nothing could be kept from it" : $"{salvage.Kept.Count} key(s) were kept from it, the rest take their defaults");
+        foreach (var key in salvage.Twice) text.Append($"; '{key}' was written twice and keeps its last value");
+        foreach (var key in salvage.Lost) text.Append($"; '{key}' could not be read and is lost");
+        return text.Append('.').ToString();
     }
 
     public static void Write(string path, JsonObject document) =>

@@ -12,6 +12,8 @@ public static class Preferences
     private static string? s_Path;
     // The file exists but could not be read: what it holds is merged in before the next write.
     private static bool s_Unread;
+    // Said once per run: the store cannot write its file and keeps the values in memory.
+    private static bool s_WriteWarned;
 
     public static string? FilePath => s_Path;
 
@@ -21,16 +23,21 @@ public static class Preferences
         s_Path = Path.Combine(dataDirectory, "preferences.json");
         s_Values = null;
         s_Unread = false;
+        s_WriteWarned = false;
     }
 
-    internal static void Close() { s_Path = null; s_Values = null; s_Unread = false; }
+    internal static void Close() { s_Path = null; s_Values = null; s_Unread = false; s_WriteWarned = false; }
+
+    private const string InMemory = "the preferences are kept in memory and progress is not being saved";
 
     private static JsonObject Values
     {
         get
         {
             if (s_Values is not null) return s_Values;
-            s_Values = s_Path is null ? new JsonObject() : JsonDocumentFile.Read(s_Path, out s_Unread);
+            s_Values = s_Path is null ? new JsonObject() : JsonDocumentFile.Read(s_Path, out s_Unread, InMemory);
+            // The read said so already; a failing write need not say it again.
+            if (s_Unread) s_WriteWarned = true;
             return s_Values;
         }
     }
@@ -101,13 +108,19 @@ public static class Preferences
     {
         if (s_Path is null) return;
         if (s_Unread && !MergeWithFile(s_Path)) return;
-        JsonDocumentFile.Write(s_Path, Values);
+        try { JsonDocumentFile.Write(s_Path, Values); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (s_WriteWarned) return;
+            s_WriteWarned = true;
+            Diagnostics.Log.Warning($"Could not write '{s_Path}': {e.Message}; {InMemory}.");
+        }
     }
 
     /// <summary>The file's values with this run's on top; false (values kept in memory) while it still cannot be read.</summary>
     private static bool MergeWithFile(string path)
     {
-        var onDisk = JsonDocumentFile.Read(path, out bool unreadable);
+        var onDisk = JsonDocumentFile.Read(path, out bool unreadable, InMemory, quiet: true);
         if (unreadable) return false;
         foreach (var (key, value) in Values) onDisk[key] = value?.DeepClone();
         s_Values = onDisk;

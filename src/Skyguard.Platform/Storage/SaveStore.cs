@@ -13,13 +13,24 @@ public static class SaveStore
     private const string ValueMember = "value";
 
     /// <summary>The value under <paramref name="key"/>, or <paramref name="defaultValue"/> when the file or key is missing.</summary>
-    public static T Load<T>(string key, string filePath, T defaultValue)
+    public static T Load<T>(string key, string filePath, T defaultValue) => Load(key, filePath, defaultValue, out _);
+
+    /// <summary>
+    /// As <see cref="Load{T}(string, string, T)"/>; <paramref name="unreadable"/> says that the file
+    /// exists but could not be read, so the default stands in for a value that may be there.
+    /// </summary>
+    /// <param name="quiet">A retry of a read that warned already: no second warning.</param>
+    public static T Load<T>(string key, string filePath, T defaultValue, out bool unreadable, bool quiet = false)
     {
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(filePath);
-        var doc = JsonDocumentFile.Read(filePath);
-        if (doc[key] is not JsonObject entry || !entry.TryGetPropertyValue(ValueMember, out var value) || value is null)
+        var doc = JsonDocumentFile.Read(filePath, out unreadable, "its values are kept in memory and progress is not being saved until it can be read", quiet);
+        if (!doc.TryGetPropertyValue(key, out var node)) return defaultValue;
+        if (node is not JsonObject entry || !entry.TryGetPropertyValue(ValueMember, out var value) || value is null)
+        {
+            Diagnostics.Log.Warning($"The key '{key}' in '{filePath}' is not a saved value; the default is used.");
             return defaultValue;
+        }
         try
         {
             var result = value.Deserialize<T>();

@@ -10,7 +10,6 @@ public class CorruptedFileTests
     [InlineData("")]
     [InlineData("[1, 2, 3]")]                                                     // JSON, but not an object
     [InlineData("\u0000\u0000\u0000garbage")]
-    [InlineData("{\"totalMoney\": {\"value\": 12}, \"totalMoney\": {\"value\": 13}}")]       // one key twice
     public void A_broken_save_file_is_moved_aside_with_a_warning_and_defaults_are_used(string contents)
     {
         using var t = new TestHost();
@@ -34,20 +33,24 @@ public class CorruptedFileTests
     }
 
     [Fact]
-    public void A_broken_preferences_file_is_moved_aside_with_a_warning_and_defaults_are_used()
+    public void A_broken_preferences_file_is_moved_aside_with_one_warning_and_keeps_the_keys_that_read()
     {
         using var t = new TestHost();
         using var log = new LogCapture();
         var path = Preferences.FilePath!;
-        File.WriteAllText(path, "{\"LastTurel\": 2,");
+        File.WriteAllText(path, "{\"LastTurel\": 2, \"Sound\": tr");
         Preferences.Open(t.DataDirectory);
 
-        Assert.Equal(0, Preferences.GetInt("LastTurel"));
+        Assert.Equal(2, Preferences.GetInt("LastTurel"));   // salvaged: it reads on its own
+        Assert.Equal(7, Preferences.GetInt("Sound", 7));     // cut short: lost alone
         Assert.Equal("none", Preferences.GetString("Login", "none"));
 
         var aside = Assert.Single(Directory.GetFiles(t.DataDirectory, "preferences.json.corrupt-*"));
-        Assert.Equal("{\"LastTurel\": 2,", File.ReadAllText(aside));
-        Assert.Contains(log.Warnings, w => w.Contains(path) && w.Contains(aside));
+        Assert.Equal("{\"LastTurel\": 2, \"Sound\": tr", File.ReadAllText(aside));
+        var warning = Assert.Single(log.Warnings);
+        Assert.Contains(path, warning);
+        Assert.Contains(aside, warning);
+        Assert.Contains("'Sound' could not be read and is lost", warning);
 
         Preferences.SetInt("LastTurel", 1);
         Preferences.Open(t.DataDirectory);

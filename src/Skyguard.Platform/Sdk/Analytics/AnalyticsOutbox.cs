@@ -37,23 +37,48 @@ public static class AnalyticsOutbox
         Write(service, line.ToJsonString(s_Options));
     }
 
+    // Per outbox file: its size so far (for the roll-over), or why it cannot be used (said once).
+    private static readonly Dictionary<string, long> s_Sizes = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> s_Refused = new(StringComparer.Ordinal);
+
+    static AnalyticsOutbox() => Hosting.EngineRuntime.RegisterReset(static () => { s_Sizes.Clear(); s_Refused.Clear(); });
+
     private static void Write(string service, string json)
     {
         var path = PathOf(service);
+        if (s_Refused.Contains(path)) return;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.AppendAllText(path, json + "\n", new UTF8Encoding(false));
+            if (!s_Sizes.TryGetValue(path, out long size))
+            {
+                // Checked once: appending to a pipe would wait for a reader for ever.
+                if (Storage.FileKinds.WriteProblem(path) is { } problem) { Refuse(path, problem); return; }
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                size = File.Exists(path) ? new FileInfo(path).Length : 0;
+            }
+            if (size >= Storage.RollingFiles.LimitBytes)
+            {
+                Storage.RollingFiles.Roll(path);
+                size = 0;
+            }
+            var bytes = s_Encoding.GetBytes(json + "\n");
+            using (var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
+                stream.Write(bytes, 0, bytes.Length);
+            s_Sizes[path] = size + bytes.Length;
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // An outbox that cannot be written loses the event, never the game.
-            Log.Warning($"Analytics outbox '{path}' could not be written: {e.Message}");
+            // An outbox that cannot be written loses its events, never the game.
+            Refuse(path, "could not be written: " + e.Message);
         }
-        catch (UnauthorizedAccessException e)
-        {
-            Log.Warning($"Analytics outbox '{path}' could not be written: {e.Message}");
-        }
+    }
+
+    private static readonly UTF8Encoding s_Encoding = new(false);
+
+    private static void Refuse(string path, string problem)
+    {
+        s_Refused.Add(path);
+        Log.Warning($"Analytics outbox '{path}' {problem}; its events are not recorded this run.");
     }
 
     /// <summary>Turns a parameter value into JSON: dictionaries nest, enumerations are written by name.</summary>

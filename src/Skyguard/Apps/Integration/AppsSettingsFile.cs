@@ -1,13 +1,15 @@
-using System.Text.Json;
-using System.Text.Json.Serialization;
+using Skyguard.Apps.Ads;
+using Skyguard.Apps.Analytics.Backends;
 using Skyguard.Content.Data;
+using Skyguard.Platform.Sdk.Ads;
 
 namespace Skyguard.Apps.Integration;
 
 /// <summary>
-/// Reads the services settings from "data/apps-settings.json" beside the executable. Missing
-/// entries keep their defaults; an unknown entry, a wrong type or a broken file is refused with
-/// a message naming the file and the entry. Keys may be given by the environment instead, which
+/// Reads the services settings from "data/apps-settings.json" beside the executable, with the
+/// strict reader of every data file. Missing entries keep their defaults; an unknown entry, a
+/// wrong type, a key written twice, a trailing comma or a broken file is refused with a message
+/// naming the file and the entry. Keys may be given by the environment instead, which
 /// wins over the file, so a real key never has to be written into a shipped file:
 /// SKYGUARD_IRONSOURCE_APP_KEY, SKYGUARD_TENJIN_API_KEY, SKYGUARD_APPMETRICA_API_KEY.
 /// </summary>
@@ -17,14 +19,6 @@ public static class AppsSettingsFile
     public const string IronSourceKeyVariable = "SKYGUARD_IRONSOURCE_APP_KEY";
     public const string TenjinKeyVariable = "SKYGUARD_TENJIN_API_KEY";
     public const string AppMetricaKeyVariable = "SKYGUARD_APPMETRICA_API_KEY";
-
-    private static readonly JsonSerializerOptions s_Options = new()
-    {
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
-    };
 
     private static AppsSettings? s_Shipped;
     private static bool s_ShippedRead;
@@ -66,8 +60,8 @@ public static class AppsSettingsFile
     public static AppsSettings? Load(string directory)
     {
         var path = Path.Combine(directory, FileName);
-        if (!File.Exists(path)) return null;
-        var settings = Parse(File.ReadAllText(path), "data/" + FileName);
+        if (!File.Exists(path) && !Directory.Exists(path)) return null;
+        var settings = Parse(DataDocument.ReadText(path, "data/" + FileName), "data/" + FileName);
         ApplyEnvironment(settings);
         RequireKeys(settings, "data/" + FileName);
         return settings;
@@ -82,23 +76,92 @@ public static class AppsSettingsFile
                 "an app key is needed while integrateADS is on (or set " + IronSourceKeyVariable + ").");
     }
 
+    /// <summary>The settings in <paramref name="json"/>, read by the same strict reader as every data file.</summary>
     public static AppsSettings Parse(string json, string fileLabel)
     {
-        AppsSettings? settings;
-        try { settings = JsonSerializer.Deserialize<AppsSettings>(json, s_Options); }
-        catch (JsonException e)
+        var root = DataDocument.Parse(json, fileLabel);
+        var d = new AppsSettings();
+        var settings = new AppsSettings
         {
-            var field = string.IsNullOrEmpty(e.Path) || e.Path == "$" ? "(document)" : e.Path.TrimStart('$', '.');
-            throw new DataFileException(fileLabel, field, FirstSentence(e.Message), e);
-        }
-        if (settings is null) throw new DataFileException(fileLabel, "(document)", "the file holds no settings object.");
-        if (settings.adsInfo is null) throw new DataFileException(fileLabel, "adsInfo", "a value is required.");
-        if (settings.adsInfo.ironSourceInfo is null) throw new DataFileException(fileLabel, "adsInfo.ironSourceInfo", "a value is required.");
-        if (settings.appMetricaInfo is null) throw new DataFileException(fileLabel, "appMetricaInfo", "a value is required.");
-        if (!float.IsFinite(settings.adsInfo.showInterstitialEvery) || settings.adsInfo.showInterstitialEvery < 0f)
-            throw new DataFileException(fileLabel, "adsInfo.showInterstitialEvery", "must be 0 (off) or a number of seconds.");
+            autoInitialize = Bool(root, nameof(AppsSettings.autoInitialize), d.autoInitialize),
+            integrateFacebook = Bool(root, nameof(AppsSettings.integrateFacebook), d.integrateFacebook),
+            appLabels = Text(root, nameof(AppsSettings.appLabels), d.appLabels),
+            appFacebookID = Text(root, nameof(AppsSettings.appFacebookID), d.appFacebookID),
+            clientTokens = Text(root, nameof(AppsSettings.clientTokens), d.clientTokens),
+            integrateADS = Bool(root, nameof(AppsSettings.integrateADS), d.integrateADS),
+            showADSType = root.Has(nameof(AppsSettings.showADSType)) ? root.Enum<ShowADSType>(nameof(AppsSettings.showADSType)) : d.showADSType,
+            adsInfo = root.Has(nameof(AppsSettings.adsInfo)) ? ReadAds(root.Object(nameof(AppsSettings.adsInfo))) : d.adsInfo,
+            integrateGameAnalytics = Bool(root, nameof(AppsSettings.integrateGameAnalytics), d.integrateGameAnalytics),
+            integrateAppMetrica = Bool(root, nameof(AppsSettings.integrateAppMetrica), d.integrateAppMetrica),
+            appMetricaInfo = root.Has(nameof(AppsSettings.appMetricaInfo)) ? ReadAppMetrica(root.Object(nameof(AppsSettings.appMetricaInfo))) : d.appMetricaInfo,
+            integrateTenjin = Bool(root, nameof(AppsSettings.integrateTenjin), d.integrateTenjin),
+            tenjinApiKey = Text(root, nameof(AppsSettings.tenjinApiKey), d.tenjinApiKey),
+            debugMode = Bool(root, nameof(AppsSettings.debugMode), d.debugMode),
+            integrateFirebase = Bool(root, nameof(AppsSettings.integrateFirebase), d.integrateFirebase),
+            Terms = Text(root, nameof(AppsSettings.Terms), d.Terms),
+            Privacy = Text(root, nameof(AppsSettings.Privacy), d.Privacy),
+        };
+        root.EnsureNoUnknownFields();
         return settings;
     }
+
+    private static ADSInfo ReadAds(DataObject o)
+    {
+        var d = new ADSInfo();
+        float every = d.showInterstitialEvery;
+        if (o.Has(nameof(ADSInfo.showInterstitialEvery)))
+        {
+            every = o.Float(nameof(ADSInfo.showInterstitialEvery), float.MinValue, float.MaxValue);
+            if (every < 0f) throw o.Error(nameof(ADSInfo.showInterstitialEvery), "must be 0 (off) or a number of seconds.");
+        }
+        var ads = new ADSInfo
+        {
+            ironSourceInfo = o.Has(nameof(ADSInfo.ironSourceInfo)) ? ReadIronSource(o.Object(nameof(ADSInfo.ironSourceInfo))) : d.ironSourceInfo,
+            useBanner = Bool(o, nameof(ADSInfo.useBanner), d.useBanner),
+            useWhiteBackground = Bool(o, nameof(ADSInfo.useWhiteBackground), d.useWhiteBackground),
+            useInterstitial = Bool(o, nameof(ADSInfo.useInterstitial), d.useInterstitial),
+            showInterstitialEvery = every,
+            useRewardedVideo = Bool(o, nameof(ADSInfo.useRewardedVideo), d.useRewardedVideo),
+        };
+        o.EnsureNoUnknownFields();
+        return ads;
+    }
+
+    private static IronSourceInfo ReadIronSource(DataObject o)
+    {
+        var d = new IronSourceInfo();
+        var info = new IronSourceInfo
+        {
+            androidKey = Text(o, nameof(IronSourceInfo.androidKey), d.androidKey),
+            iosKey = Text(o, nameof(IronSourceInfo.iosKey), d.iosKey),
+            bannerPosition = o.Has(nameof(IronSourceInfo.bannerPosition)) ? o.Enum<IronSourceBannerPosition>(nameof(IronSourceInfo.bannerPosition)) : d.bannerPosition,
+        };
+        o.EnsureNoUnknownFields();
+        return info;
+    }
+
+    private static AppMetricaInfo ReadAppMetrica(DataObject o)
+    {
+        var d = new AppMetricaInfo();
+        var info = new AppMetricaInfo
+        {
+            ApiKey = Text(o, nameof(AppMetricaInfo.ApiKey), d.ApiKey),
+            ExceptionsReporting = Bool(o, nameof(AppMetricaInfo.ExceptionsReporting), d.ExceptionsReporting),
+            SessionTimeoutSec = o.Has(nameof(AppMetricaInfo.SessionTimeoutSec)) ? (uint)o.Int(nameof(AppMetricaInfo.SessionTimeoutSec), 0, int.MaxValue) : d.SessionTimeoutSec,
+            LocationTracking = Bool(o, nameof(AppMetricaInfo.LocationTracking), d.LocationTracking),
+            Logs = Bool(o, nameof(AppMetricaInfo.Logs), d.Logs),
+            HandleFirstActivationAsUpdate = Bool(o, nameof(AppMetricaInfo.HandleFirstActivationAsUpdate), d.HandleFirstActivationAsUpdate),
+            StatisticsSending = Bool(o, nameof(AppMetricaInfo.StatisticsSending), d.StatisticsSending),
+        };
+        o.EnsureNoUnknownFields();
+        return info;
+    }
+
+    // Entries may be left out: they keep the defaults of the settings classes.
+    private static bool Bool(DataObject o, string name, bool fallback) => o.Has(name) ? o.Bool(name) : fallback;
+    // A text written as null is an empty one (a key left out on purpose), not a type error.
+    private static string Text(DataObject o, string name, string fallback) =>
+        !o.Has(name) ? fallback : o.IsNull(name) ? "" : o.String(name, 0, 1000);
 
     /// <summary>Keys from the environment replace those of the file.</summary>
     public static void ApplyEnvironment(AppsSettings settings)
@@ -112,12 +175,5 @@ public static class AppsSettingsFile
     {
         var value = Environment.GetEnvironmentVariable(name);
         return string.IsNullOrWhiteSpace(value) ? null : value.Trim();
-    }
-
-    // The serializer's message goes on about paths and line numbers; the first sentence says what is wrong.
-    private static string FirstSentence(string message)
-    {
-        int end = message.IndexOf(". ", StringComparison.Ordinal);
-        return end < 0 ? message : message[..(end + 1)];
     }
 }

@@ -32,6 +32,14 @@ public sealed class DataObject
 
     public bool Has(string name) => _element.TryGetProperty(name, out _);
 
+    /// <summary>Present and written as null (read: it counts as asked for).</summary>
+    public bool IsNull(string name)
+    {
+        if (!_element.TryGetProperty(name, out var value) || value.ValueKind != JsonValueKind.Null) return false;
+        _read.Add(name);
+        return true;
+    }
+
     private JsonElement Get(string name, JsonValueKind kind, string expected)
     {
         _read.Add(name);

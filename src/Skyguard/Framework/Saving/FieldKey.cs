@@ -13,12 +13,25 @@ public static class FieldKey
         Directory.CreateDirectory(folder);
         return folder + fileName + ".json";
     }
+
+    private static readonly HashSet<string> s_Warned = new(StringComparer.Ordinal);
+
+    static FieldKey() => Platform.Hosting.EngineRuntime.RegisterReset(static () => s_Warned.Clear());
+
+    /// <summary>Once per file and run: its values are kept in memory only.</summary>
+    internal static void WarnNotSaved(string path, string reason)
+    {
+        if (s_Warned.Add(path)) Platform.Diagnostics.Log.Warning($"Could not save to '{path}': {reason}; progress is kept in memory and not being saved.");
+    }
 }
 
 /// <summary>
 /// One value bound to a key in a save file. The file is read on the first read only; a change
 /// is written at once when auto-saving, and writing the value already held touches nothing.
 /// A field is configured data shared by reference, so every holder sees the same value.
+/// A file that exists but cannot be read (held by another process, no permission) is never
+/// written over: the value lives in memory, and once the file reads again the stored value
+/// wins over the default the field had to start from.
 /// </summary>
 public class FieldKey<T> : IField<T>
 {
@@ -43,13 +56,17 @@ public class FieldKey<T> : IField<T>
     /// <summary>Whether the file has been read for this field (not persisted).</summary>
     public bool IsLoaded { get; private set; }
 
+    /// <summary>The first read found the file unreadable: what it holds is still unknown.</summary>
+    public bool IsUnread { get; private set; }
+
     public T value
     {
         get
         {
             if (!IsLoaded)
             {
-                m_Value = SaveStore.Load(m_Key, FieldKey.FilePath(m_FileName), m_Value);
+                m_Value = SaveStore.Load(m_Key, FieldKey.FilePath(m_FileName), m_Value, out bool unreadable);
+                IsUnread = unreadable;
                 IsLoaded = true;
             }
             return m_Value;
@@ -62,8 +79,34 @@ public class FieldKey<T> : IField<T>
         }
     }
 
-    /// <summary>Writes the value in memory under the key, loaded or not.</summary>
-    public void Save() => SaveStore.Save(m_Key, m_Value, FieldKey.FilePath(m_FileName));
+    /// <summary>
+    /// Writes the value in memory under the key, loaded or not. While the file cannot be read
+    /// nothing is written (the value stays in memory); the first save after it reads again
+    /// takes the stored value, if the file holds one, instead of writing over it.
+    /// </summary>
+    public void Save()
+    {
+        var path = FieldKey.FilePath(m_FileName);
+        if (IsUnread)
+        {
+            var stored = SaveStore.Load(m_Key, path, m_Value, out bool unreadable, quiet: true);
+            if (unreadable) return;
+            IsUnread = false;
+            if (SaveStore.HasKey(m_Key, path))
+            {
+                if (!EqualityComparer<T>.Default.Equals(stored, m_Value))
+                    Platform.Diagnostics.Log.Warning($"'{path}' reads again: '{m_Key}' keeps its stored value; the change made while it could not be read is dropped.");
+                m_Value = stored;
+                return;
+            }
+        }
+        try { SaveStore.Save(m_Key, m_Value, path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Kept in memory; the next save tries again.
+            FieldKey.WarnNotSaved(path, e.Message);
+        }
+    }
 
     public bool hasValue => SaveStore.HasKey(m_Key, FieldKey.FilePath(m_FileName));
 
