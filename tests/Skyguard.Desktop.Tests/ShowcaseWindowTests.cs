@@ -64,7 +64,7 @@ public class ShowcaseWindowTests
     }
 
     [DisplayFact]
-    public void A_screenshot_that_cannot_be_written_fails_the_run()
+    public void A_screenshot_that_cannot_be_written_is_refused_before_the_run()
     {
         var dir = Directory.CreateTempSubdirectory("sg-shotfail-");
         try
@@ -73,9 +73,10 @@ public class ShowcaseWindowTests
             File.WriteAllText(blocker, "a file where the screenshot's folder should be");
             var shot = Path.Combine(blocker, "shot.png");
             var run = GameProcess.Run(["--scene", "showcase", "--frames", "3", "--screenshot", shot, "--data-dir", Path.Combine(dir.FullName, "data")]);
-            Assert.Equal(1, run.ExitCode);
+            Assert.Equal(2, run.ExitCode);
             var line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
             Assert.Contains(shot, line);
+            Assert.False(Directory.Exists(Path.Combine(dir.FullName, "data")));   // refused before anything ran
         }
         finally { dir.Delete(true); }
     }

@@ -13,7 +13,7 @@ public static class ScreenshotTarget
         try { full = Path.GetFullPath(path); }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { return $"'{path}' is not a usable file name: {e.Message}"; }
         var folder = Path.GetDirectoryName(full) ?? full;
-        if (!Directory.Exists(folder)) return $"the folder '{folder}' does not exist.";
+        if (!Directory.Exists(folder)) return $"cannot write '{full}': the folder '{folder}' does not exist.";
         if (Directory.Exists(full)) return $"'{full}' is a folder.";
         if (Platform.Storage.FileKinds.WriteProblem(full) is { } problem) return $"'{full}' {problem}.";
         var probe = Path.Combine(folder, ".screenshot-check-" + Environment.ProcessId);

@@ -83,7 +83,6 @@ public static class DataDocument
                     case JsonTokenType.StartObject:
                     case JsonTokenType.StartArray:
                         CountElement(frames);
-                        tooDeep = frames.Count >= MaxDepth;
                         frames.Add(new Frame { IsArray = reader.TokenType == JsonTokenType.StartArray, Index = -1 });
                         break;
                     case JsonTokenType.EndObject:
@@ -96,7 +95,7 @@ public static class DataDocument
                 }
             }
         }
-        catch (JsonException) { }
+        catch (JsonException) { tooDeep = frames.Count >= MaxDepth; }
         var path = new StringBuilder();
         // The outermost frame is the document itself; its members start the path.
         for (int i = 0; i < frames.Count; i++)
