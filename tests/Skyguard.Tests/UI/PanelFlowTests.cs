@@ -1,3 +1,4 @@
+using Skyguard.Apps.Ads;
 using Skyguard.Apps.Analytics;
 using Skyguard.Framework.DI;
 using Skyguard.Framework.Modules.Money;
@@ -145,5 +146,50 @@ public sealed class MenuLayoutTests : IDisposable
         var block = _run.Menu._moneyTransform!.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
         Assert.InRange(2560f - block.XMax, 0f, 120f);
         Assert.InRange(1080f - block.YMax, 0f, 60f);
+    }
+}
+
+/// <summary>The interstitials the end screens ask for, seen at the ad provider the app services set up.</summary>
+public sealed class EndScreenAdTests : IDisposable
+{
+    private readonly MainSceneRun _run = new();
+
+    public void Dispose() => _run.Dispose();
+
+    private string Placement => ADSManager.Provider?.adPlacement ?? "(no provider)";
+
+    [Theory]
+    [InlineData(6, true)]   // the level before the win: the count is raised to 7 for the win screen
+    [InlineData(8, true)]
+    [InlineData(10, true)]
+    [InlineData(5, false)]
+    [InlineData(7, false)]
+    [InlineData(1, false)]
+    public void The_win_screen_asks_for_an_interstitial_on_every_second_win_from_the_sixth(int level, bool asks)
+    {
+        SaveStore.Save("player", level, FieldKey.FilePath("levels"));
+        _run.EnterMain();
+        _run.TapToPlay();
+        _run.Host.RunUntil(ADSManager.IsInterstitialAvailable, 600, "an interstitial to be loaded");
+
+        DIContainer.AsSingle<IMakeCompleted>()!.MakeCompleted();
+        _run.Host.RunUntil(() => _run.Win.isVisible, 60, "the win panel");
+
+        Assert.Equal(asks ? "Coins_1x" : "", Placement);
+    }
+
+    [Fact]
+    public void The_lose_screen_asks_for_its_interstitial_once_the_coins_are_shown()
+    {
+        _run.EnterMain();
+        _run.TapToPlay();
+        _run.Host.RunUntil(ADSManager.IsInterstitialAvailable, 600, "an interstitial to be loaded");
+
+        _run.Battle.LevelFailed();
+        _run.Host.RunUntil(() => _run.Lose.isVisible, 60, "the lose panel");
+        Assert.Equal("", Placement);
+        _run.Host.RunUntil(() => Placement != "", 30, "the interstitial after the coins' entrance");
+
+        Assert.Equal("OnFinished", Placement);
     }
 }
