@@ -61,6 +61,7 @@ public sealed class BattlefieldTemplate : Template
         levelData.ContainerForTargetPoint = rig.Transform;
         levelData.TargetPointForCamera = aim.Transform;
         levelData.PathsContainer = root.AddComponent<Skyguard.Game.Battle.Waves.PathsContainer>();
+        Turrets.TurretStage.Install(root, levelData, _meshes.Value.Field);
 
         var (ground, props, _) = _meshes.Value;
         var view = new SceneObject("Terrain", root.Transform);

@@ -1,3 +1,4 @@
+using Skyguard.Game.Battle.Turrets;
 using Skyguard.Platform.Engine;
 
 namespace Skyguard.Content.Turrets;
@@ -24,7 +25,7 @@ internal sealed class BuiltTurret
     public List<SceneObject> AllDetails { get; } = new();
 
     /// <summary>Visual extras told about every shot (flashes, spinning barrels).</summary>
-    public List<Component> ShotViews { get; } = new();
+    public List<ITurelShotView> ShotViews { get; } = new();
 
     /// <summary>Shows <paramref name="detail"/> in the looks of levels <paramref name="fromLevel"/> to <paramref name="toLevel"/> (1-based).</summary>
     public SceneObject Show(SceneObject detail, int fromLevel, int toLevel = LookCount)

@@ -77,7 +77,9 @@ internal static class FlakCannonModel
         turret.Fires(muzzle, fromLevel);
         var tube = turret.Kit.Part("Tube", muzzle, Vector3.Zero, b => TurretShapes.Barrel(b, BarrelLength, 0.14f, Metal, Steel, Metal), TurretShapes.Yaw(90f));
         var flash = turret.Kit.Glow("Muzzle Flash", tube.Transform, new Vector3(0f, 0f, 0.1f), b => TurretShapes.Flash(b, 2.4f, 0.55f));
-        turret.ShotViews.Add(flash.AddComponent<MuzzleFlash>());
+        var view = flash.AddComponent<MuzzleFlash>();
+        view.Muzzle = muzzle;
+        turret.ShotViews.Add(view);
     }
 
     private static void Cradle(MeshBuilder b)

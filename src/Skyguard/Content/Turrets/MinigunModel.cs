@@ -74,13 +74,15 @@ internal static class MinigunModel
     private static void AddCluster(BuiltTurret turret, Transform parent, string name, Vector3 back, int fromLevel, int toLevel)
     {
         var kit = turret.Kit;
-        var spinner = kit.Part(name, parent, back, Cluster);
-        turret.ShotViews.Add(spinner.AddComponent<BarrelSpin>());
-        kit.Part(name + " Housing", parent, back, b => b.Push(Vector3.Zero, TurretShapes.AlongZ).Cylinder(new Vector3(0, -0.45f, 0), 0.36f, 0.55f, 10, GunmetalDark).Pop());
         var muzzle = TurretKit.Pivot(name + " Muzzle", parent, back + new Vector3(0f, 0f, ClusterLength + 0.05f));
         turret.Fires(muzzle, fromLevel, toLevel);
-        var flash = kit.Glow("Muzzle Flash", muzzle, new Vector3(0f, 0f, 0.05f), b => TurretShapes.Flash(b, 1.9f, 0.5f));
-        turret.ShotViews.Add(flash.AddComponent<MuzzleFlash>());
+        var spinner = kit.Part(name, parent, back, Cluster).AddComponent<BarrelSpin>();
+        spinner.Muzzle = muzzle;
+        turret.ShotViews.Add(spinner);
+        kit.Part(name + " Housing", parent, back, b => b.Push(Vector3.Zero, TurretShapes.AlongZ).Cylinder(new Vector3(0, -0.45f, 0), 0.36f, 0.55f, 10, GunmetalDark).Pop());
+        var flash = kit.Glow("Muzzle Flash", muzzle, new Vector3(0f, 0f, 0.05f), b => TurretShapes.Flash(b, 1.9f, 0.5f)).AddComponent<MuzzleFlash>();
+        flash.Muzzle = muzzle;
+        turret.ShotViews.Add(flash);
     }
 
     private static void Cluster(MeshBuilder b)

@@ -89,7 +89,9 @@ internal static class RocketPodModel
     {
         var muzzle = TurretKit.Pivot("Launch Tube", launcher, at);
         var flash = turret.Kit.Glow("Launch Flash", muzzle, new Vector3(0f, 0f, 0.05f), b => TurretShapes.Flash(b, 2.6f, 0.7f));
-        turret.ShotViews.Add(flash.AddComponent<MuzzleFlash>());
+        var view = flash.AddComponent<MuzzleFlash>();
+        view.Muzzle = muzzle;
+        turret.ShotViews.Add(view);
         return muzzle;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyguard.Game.Battle.Turrets;
 using Skyguard.Platform.Engine;
 using Skyguard.Platform.Rendering;
 using Skyguard.Platform.Timing;
@@ -9,14 +10,22 @@ namespace Skyguard.Content.Turrets;
 /// A muzzle's flash: shown for a few hundredths of a second after each shot, at a fresh size and
 /// roll every time so that a burst flickers instead of blinking one sprite.
 /// </summary>
-public sealed class MuzzleFlash : Component
+public sealed class MuzzleFlash : Component, ITurelShotView
 {
+    /// <summary>The muzzle whose shots this flash shows.</summary>
+    public Transform? Muzzle;
+
     private const float ShowTime = 0.05f;
     private MeshRenderer? _renderer;
     private float _left;
     private uint _seed = 0x9E3779B9u;
 
     public bool IsShowing => _left > 0f;
+
+    void ITurelShotView.OnShot(Transform barrel)
+    {
+        if (ReferenceEquals(barrel, Muzzle) && SceneObject.ActiveInHierarchy) Flash();
+    }
 
     protected override void Awake()
     {
@@ -44,8 +53,11 @@ public sealed class MuzzleFlash : Component
 }
 
 /// <summary>The rotary gun's barrel cluster: spins up with every shot and runs down when the firing stops.</summary>
-public sealed class BarrelSpin : Component
+public sealed class BarrelSpin : Component, ITurelShotView
 {
+    /// <summary>The muzzle of this cluster.</summary>
+    public Transform? Muzzle;
+
     public const float FiringSpeed = 1440f;   // degrees per second
     private const float RunDown = 1.6f;       // share of the speed lost per second
     private float _speed;
@@ -54,6 +66,11 @@ public sealed class BarrelSpin : Component
     public float Speed => _speed;
 
     public void Kick() => _speed = FiringSpeed;
+
+    void ITurelShotView.OnShot(Transform barrel)
+    {
+        if (ReferenceEquals(barrel, Muzzle)) Kick();
+    }
 
     protected override void Update()
     {

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Skyguard.Platform.Engine;
+using Skyguard.Platform.Scenes;
+
+namespace Skyguard.Game.Battle.Projectiles;
+
+/// <summary>
+/// Projectiles made from one template and used again: a spent one is switched off and waits
+/// for the next shot, so that a long fight creates no objects once its first volleys are out.
+/// The pool lives with its battle; a scene reload takes its objects away with everything else.
+/// </summary>
+internal sealed class ProjectilePool<T> where T : Component, new()
+{
+    private readonly Template? _template;
+    private readonly string _fallbackName;
+    private readonly Stack<T> _free = new();
+
+    public ProjectilePool(Template? template, string fallbackName)
+    {
+        _template = template;
+        _fallbackName = fallbackName;
+    }
+
+    /// <summary>Objects made so far (in use and waiting).</summary>
+    public int Created { get; private set; }
+
+    public int Waiting => _free.Count;
+
+    /// <summary>A projectile at the given place, active: a waiting one, or a new one when none waits.</summary>
+    public T Take(Vector3 position, Quaternion rotation)
+    {
+        T item;
+        do item = _free.Count > 0 ? _free.Pop() : Create();
+        while (!Live.Is(item));
+        item.Transform.SetPositionAndRotation(position, rotation);
+        item.SceneObject.SetActive(true);
+        return item;
+    }
+
+    /// <summary>Switches the projectile off until it is taken again.</summary>
+    public void Return(T item)
+    {
+        if (!Live.Is(item) || !item.SceneObject.ActiveSelf) return;
+        item.SceneObject.SetActive(false);
+        _free.Push(item);
+    }
+
+    private T Create()
+    {
+        Created++;
+        if (_template is null) return new SceneObject(_fallbackName).AddComponent<T>();
+        return _template.Instantiate<T>();
+    }
+}
