@@ -13,7 +13,7 @@ public static class BattleAssets
 
     public static AssetContainer Assets => s_Assets.Value;
 
-    private static AssetContainer CreateAssets() => Effects.FeedbackAssets.Fill(new AssetContainer());
+    private static AssetContainer CreateAssets() => Turrets.ProjectileTemplates.Fill(Effects.FeedbackAssets.Fill(new AssetContainer()));
 
     public static AudioContainer CreateAudio() => Sounds.BattleAudio.Create();
 }

@@ -49,13 +49,13 @@ internal static class FlakCannonModel
 
         var cradle = TurretKit.Pivot("Barrel Container", body, TrunnionHeight - new Vector3(0f, 0.5f, 0f));
         turret.BarrelContainers.Add(cradle);
-        kit.Breaks(kit.Part("Breech", cradle, Vector3.Zero, b => b.Box(new Vector3(0, 0, -0.2f), new Vector3(1.5f, 0.75f, 1.6f), GreenDark)),
+        kit.Breaks(kit.Part("Breech", cradle, Vector3.Zero, Breech),
             new Vector3(0f, 0.3f, 0.4f), new Vector3(2.6f, 1.5f, 2.2f));
-        turret.Show(kit.Part("Shield", cradle, Vector3.Zero, b => Shield(b, 2.6f, 1.5f)), 1, 3);
-        turret.Show(kit.Part("Wide Shield", cradle, Vector3.Zero, b => Shield(b, 3.3f, 1.75f)), 4);
-        turret.Show(kit.Part("Shield Stripes", cradle, Vector3.Zero, b => TurretShapes.Stripes(b, new Vector3(0, 0.98f, 1.14f), 2.4f, 0.3f, 9, Yellow, Black)), 3, 3);
-        turret.Show(kit.Part("Wide Shield Stripes", cradle, Vector3.Zero, b => TurretShapes.Stripes(b, new Vector3(0, 1.13f, 1.15f), 3.1f, 0.3f, 11, Yellow, Black)), 4);
-        turret.Show(kit.Part("Star", cradle, Vector3.Zero, b => TurretShapes.Star(b, new Vector3(-1.1f, 0.45f, 1.16f), 0.32f, Gold)), 5);
+        turret.Show(kit.Part("Shield", cradle, Vector3.Zero, b => Shield(b, 2.6f, 1.2f)), 1, 3);
+        turret.Show(kit.Part("Wide Shield", cradle, Vector3.Zero, b => Shield(b, 3.3f, 1.5f)), 4);
+        turret.Show(kit.Part("Shield Stripes", cradle, Vector3.Zero, b => TurretShapes.Stripes(b, new Vector3(0, -0.05f, 1.14f), 2.4f, 0.22f, 9, Yellow, Black)), 3, 3);
+        turret.Show(kit.Part("Wide Shield Stripes", cradle, Vector3.Zero, b => TurretShapes.Stripes(b, new Vector3(0, 0.1f, 1.15f), 3.1f, 0.22f, 11, Yellow, Black)), 4);
+        turret.Show(kit.Part("Star", cradle, Vector3.Zero, b => TurretShapes.Star(b, new Vector3(-1.2f, -0.5f, 1.16f), 0.3f, Gold)), 5);
 
         // The order here is the firing order's base: a shot goes to the next barrel in the list.
         AddBarrel(turret, cradle, "Barrel Left", new Vector3(-0.42f, 0.05f, 0.5f), 1);
@@ -86,11 +86,18 @@ internal static class FlakCannonModel
     {
         b.Frustum(Vector3.Zero, 2.0f, 1.7f, 0.5f, 12, GreenDark);
         b.Cylinder(new Vector3(0, 0.5f, 0), 1.6f, 0.25f, 12, Steel);
-        foreach (float x in new[] { -1.05f, 1.05f })
-            b.Box(new Vector3(x, 1.45f, 0.1f), new Vector3(0.28f, 1.6f, 1.9f), Green);
-        b.Box(new Vector3(0, 0.95f, 0.1f), new Vector3(1.9f, 0.5f, 1.7f), GreenLight);
-        b.Box(new Vector3(0, 1.1f, -1.25f), new Vector3(0.9f, 0.16f, 0.7f), Metal);    // seat
-        b.Box(new Vector3(0, 1.55f, -1.55f), new Vector3(0.9f, 0.8f, 0.14f), Metal);   // backrest
+        // Trunnion brackets either side of the breech, up to the barrels' pivot.
+        foreach (float x in new[] { -0.95f, 0.95f })
+        {
+            b.Box(new Vector3(x, 1.2f, 0.2f), new Vector3(0.26f, 1.1f, 1.3f), Green);
+            b.Push(new Vector3(x, 1.8f, 0.2f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f))
+                .Cylinder(new Vector3(0, -0.2f, 0), 0.32f, 0.4f, 10, Steel).Pop();
+        }
+        b.Box(new Vector3(0, 0.85f, 0.2f), new Vector3(1.7f, 0.35f, 1.5f), GreenLight);
+        // The gunner's seat on its post, and the sight arm beside it.
+        b.Box(new Vector3(-0.55f, 0.95f, -1.15f), new Vector3(0.12f, 0.5f, 0.12f), Metal);
+        b.Box(new Vector3(-0.55f, 1.22f, -1.15f), new Vector3(0.6f, 0.1f, 0.5f), Metal);
+        b.Box(new Vector3(-0.55f, 1.45f, -1.42f), new Vector3(0.6f, 0.45f, 0.08f), Metal);
         foreach (float x in new[] { -1.75f, 1.75f })
         {
             b.Box(new Vector3(x, 1.0f, -0.6f), new Vector3(0.9f, 0.7f, 1.2f), Ammo);   // ammunition boxes
@@ -98,21 +105,31 @@ internal static class FlakCannonModel
         }
     }
 
+    private static void Breech(MeshBuilder b)
+    {
+        b.Box(new Vector3(0, -0.05f, -0.1f), new Vector3(1.35f, 0.6f, 1.7f), GreenDark);
+        b.Box(new Vector3(0, 0.27f, -0.1f), new Vector3(1.1f, 0.08f, 1.5f), GreenLight);
+        b.Box(new Vector3(0, -0.05f, -1.0f), new Vector3(1.0f, 0.45f, 0.12f), Metal);          // breech face
+        foreach (float x in new[] { -0.42f, 0.42f })
+            b.Push(new Vector3(x, 0.42f, -0.6f), TurretShapes.AlongZ).Cylinder(Vector3.Zero, 0.13f, 2.0f, 8, Green).Pop();   // recuperators
+    }
+
     private static void SideArmour(MeshBuilder b)
     {
         foreach (float side in new[] { -1f, 1f })
         {
-            TurretShapes.Plate(b, new Vector3(side * 1.27f, 1.45f, 0.1f), new Vector3(0.14f, 1.35f, 1.75f), GreenDark, Steel, side);
-            b.Box(new Vector3(side * 1.28f, 2.22f, 0.1f), new Vector3(0.2f, 0.12f, 1.85f), Steel);
+            TurretShapes.Plate(b, new Vector3(side * 1.16f, 1.2f, 0.2f), new Vector3(0.14f, 1.0f, 1.5f), GreenDark, Steel, side);
+            b.Box(new Vector3(side * 1.17f, 1.74f, 0.2f), new Vector3(0.2f, 0.1f, 1.6f), Steel);
         }
     }
 
     private static void Shield(MeshBuilder b, float width, float height)
     {
-        b.Box(new Vector3(0, 0.45f, 1.05f), new Vector3(width, height, 0.16f), Green);
-        b.Box(new Vector3(0, 0.45f + height * 0.5f + 0.05f, 1.0f), new Vector3(width - 0.4f, 0.14f, 0.3f), GreenLight);
+        const float y = -0.45f;
+        b.Box(new Vector3(0, y, 1.05f), new Vector3(width, height, 0.16f), Green);
+        b.Box(new Vector3(0, y + height * 0.5f + 0.05f, 1.0f), new Vector3(width - 0.4f, 0.12f, 0.3f), GreenLight);
         foreach (float side in new[] { -1f, 1f })
-            b.Push(new Vector3(side * (width * 0.5f + 0.02f), 0.45f, 0.85f), TurretShapes.Yaw(side * -25f))
+            b.Push(new Vector3(side * (width * 0.5f + 0.02f), y, 0.85f), TurretShapes.Yaw(side * -25f))
                 .Box(Vector3.Zero, new Vector3(0.12f, height * 0.9f, 0.5f), GreenDark).Pop();
     }
 }

@@ -17,6 +17,9 @@ public static class TurretStage
     /// <summary>The aim's rest elevation, degrees above the horizon (the middle of the sky the airplanes fly in).</summary>
     public const float RestElevation = 18f;
 
+    /// <summary>Height above the ground at which the turrets' barrels pitch.</summary>
+    public const float PivotHeight = 2.3f;
+
     public static void Install(SceneObject battlefield, LevelData levelData, HeightField ground)
     {
         ArgumentNullException.ThrowIfNull(battlefield);
@@ -34,10 +37,12 @@ public static class TurretStage
         levelData.Turels.Add(TurretViews.Create(Skyguard.Game.Battle.TurelType.MachineGun, turrets.Transform));
         levelData.Turels.Add(TurretViews.Create(Skyguard.Game.Battle.TurelType.Rocket, turrets.Transform));
 
-        rig.LocalPosition = new Vector3(0f, groundHeight, 0f);
+        // The rig pivots where the guns pitch, so that the camera's arm turns about the gun.
+        rig.LocalPosition = new Vector3(0f, groundHeight + PivotHeight, 0f);
         rig.LocalRotation = Euler.ToQuaternion(-RestElevation, 0f, 0f);
         var boom = new SceneObject("Camera Boom", rig).AddComponent<CameraBoom>();
         boom.Rig = rig;
+        boom.PivotHeight = PivotHeight;
         boom.Place();
         target.SetParent(boom.Transform, worldPositionStays: false);
         target.LocalPosition = Vector3.Zero;

@@ -54,7 +54,7 @@ public sealed class Turel : Component
     {
         if (_upgradeServices is null) throw new InvalidOperationException($"The turret view {TurelType} has no upgrade service; Init comes first.");
         if (_upgradeViews.Count == 0) throw new InvalidOperationException($"The turret view {TurelType} has no upgrade looks.");
-        int level = _upgradeServices.GetTurelUpgradeData(TurelType)._currentLevel;
+        int level = _upgradeServices.GetTurelUpgradeData(TurelType).UpgradeLevel;
         for (int i = 0; i < _allDetails.Count; i++) _allDetails[i].SetActive(false);
         // Levels past the last look keep showing the last one.
         LookIndex = Math.Clamp(level - 1, 0, _upgradeViews.Count - 1);

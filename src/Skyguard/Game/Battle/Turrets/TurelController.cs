@@ -100,7 +100,7 @@ public sealed class TurelController
     /// <summary>Keeps an owned selection (and stores it for the next battle), or goes back to the stored owned kind.</summary>
     public void UpdateTurelView()
     {
-        if (_upgradeServices.GetTurelUpgradeData(_currentTurel.TurelType)._currentLevel != 0)
+        if (_upgradeServices.GetTurelUpgradeData(_currentTurel.TurelType).UpgradeLevel != 0)
         {
             Preferences.SetInt(StringContainer.LAST_TUREL, _currentTurelIndex);
         }
