@@ -35,7 +35,6 @@ public sealed class BulletController
     private Vector3 _direction;
     private readonly float _bulletSpeed;
     private float _lifeTime;
-    private bool _isStopped;
     private readonly Action<Turel> _onTurelSwap;
 
     public BulletController(AssetContainer assetContainer, GameSettings_old gameSettings, LevelData levelData, ParticleFactory particleFactory,
@@ -112,7 +111,6 @@ public sealed class BulletController
     /// <summary>One player bullet from <paramref name="barrel"/> to the aim point; <paramref name="airplane"/> is none when only a body was under the aim.</summary>
     public void PlayerShoot(Transform barrel, Vector3 targetPosition, Airplane? airplane)
     {
-        if (_isStopped) return;
         var bullet = _bulletFactory.SpawnBullet(barrel);
         _vibrationManager.BulletShoot();
         if (_currentTurelType == TurelType.Normal)
@@ -138,7 +136,6 @@ public sealed class BulletController
     /// <summary>One bullet from each of a fighter's barrels to the turret.</summary>
     public void EnemyShoot(List<Transform> barrels, Airplane airplane)
     {
-        if (_isStopped) return;
         var turel = _turelController.GetTurel();
         var turretPosition = turel.Body is { } body ? body.Position : turel.Transform.Position;
         for (int i = 0; i < barrels.Count; i++)
@@ -154,8 +151,8 @@ public sealed class BulletController
     }
 
     /// <summary>
-    /// The fight is over: every bullet goes and no new one is made. Fighters still crossing
-    /// attack points afterwards would otherwise leave bullets frozen in the air, one more per burst.
+    /// The fight is over: every bullet in flight goes. Bullets fighters fire afterwards are no
+    /// longer moved and stay where they were made.
     /// </summary>
     public void DestroyAllBullet()
     {
@@ -163,7 +160,6 @@ public sealed class BulletController
         for (int i = 0; i < _enemyBullets.Count; i++) _bulletFactory.Release(_enemyBullets[i]);
         _playerBullets.Clear();
         _enemyBullets.Clear();
-        _isStopped = true;
         _turelController.OnTurelSwap -= _onTurelSwap;
     }
 
