@@ -7,7 +7,7 @@ namespace Skyguard.Content.Interface;
 /// <summary>Sprites of the battle HUD that are not icons: the red damage edges, the compass scale and the swipe trail.</summary>
 internal static class HudSprites
 {
-    private const int EdgeBands = 24;
+    private const int EdgeBands = 48;
 
     /// <summary>White fading from opaque at the left side to nothing at the right; the image's colour makes it red.</summary>
     public static readonly Sprite DamageEdgeLeft = Edge("damage-edge-left", fromLeft: true);
@@ -31,7 +31,7 @@ internal static class HudSprites
     public static readonly Sprite SwipeTrail = BuildSwipe();
 
     // Nested bands that all start at the edge, narrowing quadratically: where k of them overlap the
-    // white is 1 − 0.94^k opaque, a soft fall-off with no seams between neighbouring bands.
+    // white is 1 − 0.968^k opaque, a soft fall-off with no seams between neighbouring bands.
     private static Sprite Edge(string name, bool fromLeft)
     {
         var b = new SpriteBuilder(name, 0.1f);
@@ -39,7 +39,7 @@ internal static class HudSprites
         {
             float t = 1f - i / (float)EdgeBands;
             float width = t * t;
-            b.RoundedRect(fromLeft ? 0f : 1f - width, 0f, width, 1f, 0f, Color.White.WithAlpha(0.06f));
+            b.RoundedRect(fromLeft ? 0f : 1f - width, 0f, width, 1f, 0f, Color.White.WithAlpha(0.032f));
         }
         return b.Build();
     }
