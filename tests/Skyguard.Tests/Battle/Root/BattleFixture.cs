@@ -33,6 +33,52 @@ internal sealed class BattleFixture : IDisposable
 
     public float FrameTime { get; }
     public GameData Data { get; }
+
+    /// <summary>
+    /// The run's own templates (effects, projectiles, feedback); the shipped airplanes when the
+    /// game has them, else the test airplanes.
+    /// </summary>
+    public BattleFixture ShippedAssets(int testBarrels = 2)
+    {
+        var shipped = BattleAssets.Assets;
+        Root.AssetContainer = new AssetContainer
+        {
+            Bullet = shipped.Bullet,
+            Bomb = shipped.Bomb,
+            Rocket = shipped.Rocket,
+            Airplanes = shipped.Airplanes.Count == 3 ? shipped.Airplanes : TestBattleContent.Airplanes(testBarrels),
+            ParticleContainer = shipped.ParticleContainer,
+            MoneyPopupPanel = shipped.MoneyPopupPanel,
+            ComboPrefab = shipped.ComboPrefab,
+            FlyingMoneyPrefab = shipped.FlyingMoneyPrefab,
+            Chevrons = shipped.Chevrons,
+        };
+        return this;
+    }
+
+    /// <summary>The battlefield's own paths when it has them, else test circles with attack points.</summary>
+    public BattleFixture ShippedPaths()
+    {
+        if (Paths._airplanePathsForNormalAirplane.Count > 0 && Paths._airplanePathsForBomber.Count > 0) return this;
+        return TestPaths(normal: 6, bomber: 3, 0.2, 0.55, 0.85);
+    }
+
+    /// <summary>The shipped wave with the most airplanes, every one of them allowed in the air at once.</summary>
+    public EnemyQueue LargestShippedWave()
+    {
+        EnemyQueue? largest = null;
+        int most = -1;
+        foreach (var wave in Data.Waves._enemyQueues)
+        {
+            int n = 0;
+            foreach (var cell in wave.Queue) n += cell.Count;
+            if (n > most) { most = n; largest = wave; }
+        }
+        var all = new EnemyQueue { SpawnRate = largest!.SpawnRate, CustomMaxEnemyAmountInLevel = most, Queue = largest.Queue };
+        Root._enemyQueueContainer = new EnemyQueueContainer();
+        Root._enemyQueueContainer._enemyQueues.Add(all);
+        return all;
+    }
     public TestHost Host { get; }
     public Enteringpoint Root { get; }
     public Level Level { get; }
@@ -49,7 +95,7 @@ internal sealed class BattleFixture : IDisposable
         return this;
     }
 
-    /// <summary>Circular paths around the turret, one lap each ~<c>2π·radius</c> long, in place of the battlefield's own.</summary>
+    /// <summary>Circles around the turret, 100 units out and 10 more for each next one (bombers from 140), in place of the battlefield's own paths.</summary>
     public BattleFixture TestPaths(int normal, int bomber, params double[] attackPoints)
     {
         Paths._airplanePathsForNormalAirplane.Clear();

@@ -18,6 +18,7 @@ namespace Skyguard.Game.Battle.Airplanes;
 public sealed class Airplane : Component
 {
     private const float SpawnAnimDuration = 0.7f;
+    private const float MinScaleForTarget = 1e-3f;
 
     public PrefireTarget? PrefireTarget;
     public AirplaneType AirplaneType;
@@ -111,11 +112,13 @@ public sealed class Airplane : Component
         var follower = Follower;
         var path = _airplanePath;
         if (follower is null || path is null || Target is null || path.SplineComputer is null || path.PathLength <= 0f || _targetOffsetScale <= 0f) return;
+        // At the first instant of the grow-in the airplane has no size: a world point cannot be put
+        // under it (the inverse of a zero scale is not finite), and it cannot be hit anyway.
+        if (Transform.LocalScale.X < MinScaleForTarget) return;
         float d = Transform.Position.Length();
         double ahead = follower.FollowSpeed * (d / _targetOffsetScale) / path.PathLength;
         Target.Position = path.SplineComputer.EvaluatePosition(follower.Percent + ahead);
-        if (_sphereColliderInTarget is not null)
-            _sphereColliderInTarget.Center = _sphereColliderInTarget.Transform.InverseTransformPoint(Target.Position);
+        if (_sphereColliderInTarget is not null) _sphereColliderInTarget.Center = Target.LocalPosition;
     }
 
     /// <summary>Resizes both hit spheres by the curve, read at the squared distance relative to the spawn point's.</summary>

@@ -32,6 +32,7 @@ public sealed class AirplaneRemain : Component
     private AudioController? _audioController;
     private ParticleFactory? _particleFactory;
     private Routine? _destroyRoutine;
+    private readonly List<Collider> _parked = new(2);
     private TrailsResetRoutine? _trailsReset;
     private Routine? _trailsResetRoutine;
     private bool _rand;
@@ -44,6 +45,7 @@ public sealed class AirplaneRemain : Component
     protected override void Awake()
     {
         _rand = Rng.Range(0f, 10f) > 5f;
+        ParkBodies();
         float turn = _rand ? 360f : -360f;
         for (int i = 0; i < _propeller.Count; i++)
             _propeller[i].TweenLocalRotate(new Vector3(0f, 0f, turn), 1f, RotateMode.FastBeyond360)
@@ -74,6 +76,9 @@ public sealed class AirplaneRemain : Component
         _destroyRoutine = StartRoutine(DestroyAfter());
         float a = Rng.Range(2f, 4f);
         float b = Rng.Range(0.3f, 1f);
+        Unpark(_bodyRigidbody);
+        Unpark(_leftWingRigidbody);
+        Unpark(_rightWingRigidbody);
         var wing = _rand ? _leftWingRigidbody : _rightWingRigidbody;
         MakeDynamic(wing);
         MakeDynamic(_bodyRigidbody);
@@ -88,6 +93,38 @@ public sealed class AirplaneRemain : Component
             _particle.Play();
         }
         wing?.Transform.SetParent(null, worldPositionStays: true);
+    }
+
+    /// <summary>
+    /// Until the kill the wreck's bodies would only ride along with the airplane, touching nothing;
+    /// they stay out of the physics world until then (a whole wave of riding bodies costs as much
+    /// as the rest of the battle frame).
+    /// </summary>
+    private void ParkBodies()
+    {
+        Park(_bodyRigidbody);
+        Park(_leftWingRigidbody);
+        Park(_rightWingRigidbody);
+    }
+
+    private void Park(Rigidbody? body)
+    {
+        if (body is null) return;
+        body.Enabled = false;
+        _parked.Clear();
+        body.SceneObject.GetComponents(_parked);
+        for (int i = 0; i < _parked.Count; i++) _parked[i].Enabled = false;
+        _parked.Clear();
+    }
+
+    private void Unpark(Rigidbody? body)
+    {
+        if (body is null) return;
+        _parked.Clear();
+        body.SceneObject.GetComponents(_parked);
+        for (int i = 0; i < _parked.Count; i++) _parked[i].Enabled = true;
+        _parked.Clear();
+        body.Enabled = true;
     }
 
     private static void MakeDynamic(Rigidbody? body)

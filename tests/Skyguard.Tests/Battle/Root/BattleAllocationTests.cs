@@ -1,0 +1,65 @@
+using Skyguard.Apps.Kpi;
+using Skyguard.Platform.Storage;
+using Skyguard.Platform.Timing;
+
+namespace Skyguard.Tests.Battle.Root;
+
+public sealed class BattleAllocationTests : IDisposable
+{
+    private readonly BattleFixture _battle = new();
+
+    public void Dispose() => _battle.Dispose();
+
+    /// <summary>What the app services have written so far: the saved play time and the analytics outbox's size.</summary>
+    private (float PlayTime, long Outbox) AppServicesWritten()
+    {
+        long outbox = 0;
+        var folder = Path.Combine(_battle.Host.DataDirectory, "analytics");
+        if (Directory.Exists(folder))
+            foreach (var file in Directory.EnumerateFiles(folder)) outbox += new FileInfo(file).Length;
+        return (Preferences.GetFloat("Playtime"), outbox);
+    }
+
+    [Fact]
+    public void A_full_wave_of_the_largest_shipped_size_in_the_air_allocates_nothing_per_frame()
+    {
+        _battle.ShippedAssets();
+        var wave = _battle.LargestShippedWave();
+        int count = wave.CustomMaxEnemyAmountInLevel;
+        // A cell starts only while its group has a free path: enough paths for the whole wave at once.
+        // Flight, laps, trail resets and hit-sphere sizing; the paths carry no attack points yet, as
+        // enemy bullets are made afresh for now.
+        _battle.TestPaths(normal: count, bomber: count);
+        _battle.Start();
+        _battle.RunUntil(() => _battle.Enemies.QueueCounter == wave.Queue.Count, 120f, $"all {count} airplanes of the wave in the air");
+        Assert.Equal(count, _battle.Enemies.Airplanes.Count);
+        // Steady state: every airplane has lapped (its smoke and trails made once), bursts and pools are warm.
+        _battle.Run(60f);
+
+        var frames = (int)(20f / _battle.FrameTime);
+        long allocated = 0;
+        int saves = 0;
+        var where = new List<string>();
+        for (int i = 0; i < frames; i++)
+        {
+            var written = AppServicesWritten();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            _battle.Host.Step();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            // The app services write their files now and then: the play-time save every 10 s of play
+            // and the frame-rate report every 30 s. Those frames are theirs, not the battle's.
+            if (AppServicesWritten() != written)
+            {
+                saves++;
+                continue;
+            }
+            allocated += bytes;
+            if (bytes != 0) where.Add($"{bytes} B at {Time.unscaledTime:0.000} s (play time {PlayTimeInfo.PlayTime:0.000})");
+        }
+
+        Assert.Equal(count, _battle.Enemies.Airplanes.Count);
+        Assert.True(_battle.Root.IsGame);
+        Assert.InRange(saves, 0, 4);
+        Assert.True(allocated == 0, $"{allocated} bytes over {frames - saves} frames with {count} airplanes flying: {string.Join(", ", where)}");
+    }
+}
