@@ -71,7 +71,7 @@ public sealed class PanelMenu : Panel
         if (MoneyRect is not null)
         {
             SlideMoney(this, 0f);
-            Tweens.Value(0f, 1f, 0.5f, this, SlideMoney).SetDelay(delay).SetEase(Ease.OutBack);
+            Tweens.Value(0f, 1f, 0.5f, this, SlideMoney).SetTarget(_moneyTransform!).SetDelay(delay).SetEase(Ease.OutBack);
         }
         _market?.StartAnim(delay);
         _settingsView?.StartAnim(delay);
