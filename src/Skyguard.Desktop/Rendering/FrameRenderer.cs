@@ -13,20 +13,24 @@ internal interface IScreenPass
 }
 
 /// <summary>
-/// A whole frame: cameras with a render target first (their pictures feed raw images), then
-/// the on-screen cameras by depth, then the screen passes in order, then the debug overlay.
+/// A whole frame: cameras with a render target first (their pictures feed raw images; only those
+/// on screen, and only when their picture changed), then the on-screen cameras by depth, then
+/// the screen passes in order, then the debug overlay.
 /// </summary>
 internal sealed class FrameRenderer : IRenderBackend, IDisposable
 {
     private readonly SceneRenderer _scene = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<IScreenPass> _screenPasses = new();
+    private readonly ShownTargets _shownTargets = new();
     private readonly DebugOverlay _overlay;
     private string? _screenshotPath;
 
     public FrameRenderer(Canvas.TextPainter text) { _overlay = new DebugOverlay(text); }
 
     public int DrawCallsLastFrame { get; private set; }
+    /// <summary>Render-target cameras that drew a fresh picture in the last frame.</summary>
+    public int TargetsRenderedLastFrame { get; private set; }
 
     public void AddWorldPass(IWorldPass pass) => _scene.AddPass(pass);
     public void AddScreenPass(IScreenPass pass) => _screenPasses.Add(pass);
@@ -47,15 +51,23 @@ internal sealed class FrameRenderer : IRenderBackend, IDisposable
         _cameras.Sort(ByDepth);
 
         Raylib.BeginDrawing();
+        TargetsRenderedLastFrame = 0;
+        _shownTargets.Collect(w, h);
         for (int i = 0; i < _cameras.Count; i++)
         {
             var cam = _cameras[i];
             if (cam.TargetTexture is not { } target) continue;
+            // A picture nobody sees waits; one whose contents stand still keeps the last one drawn.
+            if (!_shownTargets.Contains(target)) continue;
             var rt = GpuRenderTarget.Get(target);
-            Raylib.BeginTextureMode(rt.Texture);
             var r = cam.PixelRect;
+            ulong? print = _scene.Fingerprint(cam, (int)r.Width, (int)r.Height);
+            if (print is { } p && rt.Fingerprint == p) continue;
+            rt.Fingerprint = print;
+            Raylib.BeginTextureMode(rt.Texture);
             _scene.Render(cam, (int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
             Raylib.EndTextureMode();
+            TargetsRenderedLastFrame++;
         }
         Raylib.ClearBackground(Color.Black);
         for (int i = 0; i < _cameras.Count; i++)

@@ -15,15 +15,19 @@ internal sealed unsafe class GpuMesh
     /// <summary>Where uploaded meshes are tracked so that a mesh the game dropped frees its buffers.</summary>
     public static NativeResources? Resources { get; set; }
 
+    /// <summary>The uploaded copy, brought up to date with the mesh's version.</summary>
     public static GpuMesh Get(Mesh mesh)
     {
-        if (mesh.BackendHandle is GpuMesh g)
-        {
-            if (g.Version != mesh.Version) g.Upload(mesh);
-            return g;
-        }
+        var g = Handle(mesh);
+        if (g.Version != mesh.Version) g.Upload(mesh);
+        return g;
+    }
+
+    /// <summary>The mesh's handle (its id orders draws), made when first asked for; nothing is uploaded until <see cref="Get"/>.</summary>
+    public static GpuMesh Handle(Mesh mesh)
+    {
+        if (mesh.BackendHandle is GpuMesh g) return g;
         g = new GpuMesh();
-        g.Upload(mesh);
         mesh.BackendHandle = g;
         // The release closes over the GPU copy only: the mesh itself must stay collectable.
         Resources?.Track(mesh, g.Release);

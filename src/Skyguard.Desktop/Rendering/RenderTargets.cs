@@ -7,6 +7,8 @@ namespace Skyguard.Desktop.Rendering;
 internal sealed class GpuRenderTarget
 {
     public RenderTexture2D Texture;
+    /// <summary>What the picture in the texture was drawn from; null when nothing has been drawn, or it animates.</summary>
+    public ulong? Fingerprint;
 
     public static GpuRenderTarget Get(RenderTarget target)
     {

@@ -24,15 +24,16 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MeshShader _shader = new(ShaderSources.MeshVertex, ShaderSources.MeshFragment, instanced: false);
     private readonly MeshShader _instanced = new(ShaderSources.InstancedVertex, ShaderSources.MeshFragment, instanced: true);
     private readonly SkyPass _sky = new();
-    private readonly List<DrawItem> _opaque = new(256);
-    private readonly List<DrawItem> _blended = new(64);
-    private readonly OpaqueOrder _opaqueOrder = new();
+    private readonly VisibleSet _visible = new(MinInstances);
     private Matrix4x4[] _instances = new Matrix4x4[64];
     private readonly List<IWorldPass> _passes = new();
 
     public int DrawCalls { get; set; }
 
     public void AddPass(IWorldPass pass) => _passes.Add(pass);
+
+    /// <inheritdoc cref="VisibleSet.Fingerprint"/>
+    public ulong? Fingerprint(Camera camera, int w, int h) => _visible.Fingerprint(camera, w, h);
 
     public void Render(Camera camera, int x, int y, int w, int h)
     {
@@ -50,7 +51,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(view.GlModelView);
         Rlgl.Viewport(x, y, w, h);
 
-        Collect(camera, view);
+        _visible.Collect(camera, view);
         _shader.SetScene(view.Position);
         _instanced.SetScene(view.Position);
         Rlgl.SetCullFace(CullFront);
@@ -67,43 +68,21 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableScissorTest();
     }
 
-    private void Collect(Camera camera, in ViewSetup view)
-    {
-        _opaque.Clear(); _blended.Clear();
-        var all = MeshRenderer.All;
-        int mask = camera.CullingMask;
-        for (int i = 0; i < all.Count; i++)
-        {
-            var r = all[i];
-            if (!r.ShouldDraw || (mask & (1 << r.Layer)) == 0) continue;
-            var mesh = r.Mesh!;
-            var world = r.WorldMatrix;
-            if (!view.BoxVisible(world, mesh.BoundsCenter, (mesh.BoundsMax - mesh.BoundsMin) * 0.5f)) continue;
-            var center = Vector3.Transform(mesh.BoundsCenter, world);
-            // A mirroring transform (a negative scale) turns the winding once more.
-            bool mirrored = world.GetDeterminant() < 0f;
-            var item = new DrawItem(r, world, GpuMaterial.IdOf(r.Material!), GpuMesh.Get(mesh).Id, Vector3.DistanceSquared(center, view.Position), mirrored);
-            if (r.Material!.IsBlended) _blended.Add(item); else _opaque.Add(item);
-        }
-        _opaqueOrder.Order(_opaque, MinInstances);
-        // Sorting through a cached Comparison: the IComparer overloads make a delegate on every call.
-        _blended.Sort(DrawItem.BackToFront);
-    }
-
     private void DrawOpaque()
     {
-        var runs = _opaqueOrder.Runs;
-        for (int i = 0; i < runs.Count; i++) DrawRun(_opaque, runs[i].Start, runs[i].Start + runs[i].Count);
+        var runs = _visible.OpaqueRuns;
+        for (int i = 0; i < runs.Count; i++) DrawRun(_visible.Opaque, runs[i].Start, runs[i].Start + runs[i].Count);
     }
 
     private void DrawBlended()
     {
         Rlgl.DisableDepthMask();
-        for (int i = 0; i < _blended.Count; i++)
+        var blended = _visible.Blended;
+        for (int i = 0; i < blended.Count; i++)
         {
-            var m = _blended[i].Renderer.Material!;
+            var m = blended[i].Renderer.Material!;
             Raylib.BeginBlendMode(m.Kind == MaterialKind.Additive ? BlendMode.Additive : BlendMode.Alpha);
-            DrawRun(_blended, i, i + 1);
+            DrawRun(blended, i, i + 1);
             Raylib.EndBlendMode();
         }
         Rlgl.EnableDepthMask();
@@ -113,7 +92,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         var first = items[from];
         var material = first.Renderer.Material!;
-        var gpu = (GpuMesh)first.Renderer.Mesh!.BackendHandle!;
+        var gpu = GpuMesh.Get(first.Renderer.Mesh!);
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
         else if (first.Mirrored) Rlgl.SetCullFace(CullBack);
         int count = to - from;

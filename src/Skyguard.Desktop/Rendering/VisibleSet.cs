@@ -1,0 +1,98 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Skyguard.Platform.Cameras;
+using Skyguard.Platform.Rendering;
+
+namespace Skyguard.Desktop.Rendering;
+
+/// <summary>
+/// The meshes one camera draws this frame: those on its layers whose bounding box reaches into
+/// its view, opaque ones in drawing order, blended ones far to near. Touches no graphics state.
+/// </summary>
+internal sealed class VisibleSet
+{
+    private readonly List<DrawItem> _opaque = new(256);
+    private readonly List<DrawItem> _blended = new(64);
+    private readonly OpaqueOrder _opaqueOrder = new();
+    private readonly int _minInstances;
+
+    public VisibleSet(int minInstances) { _minInstances = minInstances; }
+
+    /// <summary>Opaque items, sorted into batches; <see cref="OpaqueRuns"/> says in which order to draw them.</summary>
+    public List<DrawItem> Opaque => _opaque;
+    public IReadOnlyList<OpaqueOrder.Run> OpaqueRuns => _opaqueOrder.Runs;
+    /// <summary>Blended items, far to near.</summary>
+    public List<DrawItem> Blended => _blended;
+
+    /// <summary>
+    /// A digest of everything the camera's picture is made from: its view, the light and sky, and
+    /// each mesh it would draw (which, where, what version, what material). Null when something it
+    /// sees moves by itself (particles, trails), so that the picture is drawn every frame.
+    /// </summary>
+    public ulong? Fingerprint(Camera camera, int w, int h)
+    {
+        if (w <= 0 || h <= 0) return 0;
+        var view = ViewSetup.For(camera, w / (float)h);
+        int mask = camera.CullingMask;
+        var effects = Skyguard.Platform.Particles.ParticleSimulation.Effects;
+        for (int i = 0; i < effects.Count; i++)
+            if (effects[i].ParticleCount > 0 && effects[i].IsActiveAndEnabled && (mask & (1 << effects[i].SceneObject.Layer)) != 0) return null;
+        var trails = Skyguard.Platform.Trails.TrailSimulation.Trails;
+        for (int i = 0; i < trails.Count; i++)
+            if (trails[i].PointCount > 0 && trails[i].IsActiveAndEnabled && (mask & (1 << trails[i].SceneObject.Layer)) != 0) return null;
+
+        Collect(camera, view);
+        var f = Rendering.Fingerprint.Start();
+        f.Add(view.GlModelView); f.Add(view.GlProjection); f.Add(w); f.Add(h);
+        if (camera.ClearColor is { } cc) f.Add(cc.ToArgb());
+        else if (RenderSettings.Sky is { } sky)
+        {
+            f.Add(RuntimeHelpers.GetHashCode(sky));
+            f.Add(sky.Zenith); f.Add(sky.Horizon); f.Add(sky.Ground); f.Add(sky.HorizonExponent);
+            f.Add(sky.SunDirection); f.Add(sky.SunColor); f.Add(sky.SunSize); f.Add(sky.SunGlow);
+        }
+        f.Add(RenderSettings.BackgroundColor);
+        f.Add(RenderSettings.SunDirection); f.Add(RenderSettings.SunColor);
+        f.Add(RenderSettings.AmbientSky); f.Add(RenderSettings.AmbientGround);
+        f.Add(RenderSettings.Fog); f.Add(RenderSettings.FogStart); f.Add(RenderSettings.FogEnd); f.Add(RenderSettings.FogColor);
+        Add(ref f, _opaque);
+        Add(ref f, _blended);
+        return f.Value;
+    }
+
+    private static void Add(ref Fingerprint f, List<DrawItem> items)
+    {
+        f.Add(items.Count);
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            var m = item.Renderer.Material!;
+            f.Add(item.MeshId); f.Add(item.Renderer.Mesh!.Version); f.Add(item.MaterialId);
+            f.Add(item.World);
+            f.Add((int)m.Kind); f.Add(m.Tint); f.Add(m.DoubleSided); f.Add(m.Fogged); f.Add(m.RenderQueue);
+        }
+    }
+
+    public void Collect(Camera camera, in ViewSetup view)
+    {
+        _opaque.Clear(); _blended.Clear();
+        var all = MeshRenderer.All;
+        int mask = camera.CullingMask;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var r = all[i];
+            if (!r.ShouldDraw || (mask & (1 << r.Layer)) == 0) continue;
+            var mesh = r.Mesh!;
+            var world = r.WorldMatrix;
+            if (!view.BoxVisible(world, mesh.BoundsCenter, (mesh.BoundsMax - mesh.BoundsMin) * 0.5f)) continue;
+            var center = Vector3.Transform(mesh.BoundsCenter, world);
+            // A mirroring transform (a negative scale) turns the winding once more.
+            bool mirrored = world.GetDeterminant() < 0f;
+            var item = new DrawItem(r, world, GpuMaterial.IdOf(r.Material!), GpuMesh.Handle(mesh).Id, Vector3.DistanceSquared(center, view.Position), mirrored);
+            if (r.Material!.IsBlended) _blended.Add(item); else _opaque.Add(item);
+        }
+        _opaqueOrder.Order(_opaque, _minInstances);
+        // Sorting through a cached Comparison: the IComparer overloads make a delegate on every call.
+        _blended.Sort(DrawItem.BackToFront);
+    }
+}
