@@ -93,6 +93,9 @@ internal sealed class TweenSystem : IFrameSystem
 
     private void Recycle(TweenCore core)
     {
+        // A sequence recycles its tweens with it; one of them still listed (the sequence was made
+        // this frame) must not go into the pool a second time, or two new tweens would share it.
+        if (!core.InUse) return;
         if (core.Items is { } items)
             for (int i = 0; i < items.Count; i++)
                 if (items[i].Child is { } child) Recycle(child);
