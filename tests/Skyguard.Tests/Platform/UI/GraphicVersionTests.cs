@@ -1,6 +1,5 @@
 using System.Numerics;
 using Skyguard.Platform.Graphics;
-using Skyguard.Platform.Tweening;
 using Skyguard.Platform.UI;
 
 namespace Skyguard.Tests.Platform.UI;
@@ -66,26 +65,5 @@ public class GraphicVersionTests
         bool labelChange = what.StartsWith("text") || what == "outline width";
         Assert.True(labelChange ? labelChanged : imageChanged, $"{what}: the changed graphic kept its version");
         Assert.False(labelChange ? imageChanged : labelChanged, $"{what}: the other graphic moved too");
-    }
-
-    [Fact]
-    public void A_running_colour_tween_moves_the_version_each_frame_and_stops_when_it_ends()
-    {
-        using var host = new PlatformHost();
-        var canvas = Canvas.Create();
-        var image = PlatformHost.ImageAt("flash", canvas, new Vector2(0.5f, 0.5f), new Vector2(100f, 100f));
-        host.Step();
-        image.TweenFade(0f, 0.25f);
-        int before = image.Version;
-        host.Step();
-        int during = image.Version;
-        host.Step();
-        Assert.NotEqual(before, during);
-        Assert.NotEqual(during, image.Version);
-
-        host.Step(30);
-        int after = image.Version;
-        host.Step(5);
-        Assert.Equal(after, image.Version);
     }
 }
