@@ -193,3 +193,33 @@ public sealed class EndScreenAdTests : IDisposable
         Assert.Equal("OnFinished", Placement);
     }
 }
+
+/// <summary>The win screen shows the balance in its corner, and a coin stream lands on that counter.</summary>
+public sealed class WinCoinsTests : IDisposable
+{
+    private readonly MainSceneRun _run = new();
+
+    public void Dispose() => _run.Dispose();
+
+    [Fact]
+    public void Coins_thrown_on_the_win_screen_fly_to_its_coin_counter()
+    {
+        _run.EnterMain();
+        _run.TapToPlay();
+        DIContainer.AsSingle<IMakeCompleted>()!.MakeCompleted();
+        _run.Host.RunUntil(() => _run.Win.isVisible, 60, "the win panel");
+        _run.Host.Step();
+        var counter = _run.Win.SceneObject.Transform.FindDeep("Coins")!;
+        var icon = counter.Find("Icon")!;
+        Assert.True(counter.SceneObject.ActiveInHierarchy);
+
+        var flying = DIContainer.AsSingle<Game.Battle.Feedback.MoneyFlying>()!;
+        flying.SpawnMoney(3, new System.Numerics.Vector3(540f, 900f, 0f));
+        _run.Host.RunUntil(() => flying.FlyingCoins.Count > 0, 60, "a coin in flight");
+
+        var coin = flying.FlyingCoins[0];
+        Assert.Equal(icon.Position.X, coin.FinishPosition.X, 1);
+        Assert.Equal(icon.Position.Y, coin.FinishPosition.Y, 1);
+        Assert.True(icon.Position.X > 700f && icon.Position.Y > 1750f, $"the counter sits in the top-right corner, not at {icon.Position}");
+    }
+}

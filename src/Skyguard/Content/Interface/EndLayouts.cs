@@ -11,7 +11,7 @@ internal sealed record LoseView(Label MoneyText, RectTransform Money, ButtonPart
 
 /// <summary>What the win panel shows: the banner, three stars, the level's bonus lines and the way on.</summary>
 internal sealed record WinView(Image Banner, RectTransform[] Stars, RectTransform Bonuses, ButtonParts Next,
-    Label NoHitMoney, Label Combo, Label ComboMoney, Label Enemies, Label EnemyMoney);
+    Label NoHitMoney, Label Combo, Label ComboMoney, Label Enemies, Label EnemyMoney, Label Coins, Transform CoinIcon);
 
 /// <summary>The two end screens over a dimmed battlefield: a ribbon banner, one line of news, one big button.</summary>
 internal static class EndLayouts
@@ -38,10 +38,13 @@ internal static class EndLayouts
     public static WinView BuildWin(Transform panel)
     {
         Widgets.Scrim(panel);
-        var banner = Banner(panel, "Win Banner", BannerSprites.Victory, VictoryTitle, new Vector2(0f, 480f));
+        // The balance in the corner, where the level's coins fly to when they are paid.
+        var coins = Widgets.Pill("Coins", panel, new Vector2(1f, 1f), new Vector2(300f, 100f), new Vector2(-196f, -96f), Icons.Coin, "0", out var coinBlock);
+        var coinIcon = coinBlock.Transform.Find("Icon")!;
+        var banner = Banner(panel, "Win Banner", BannerSprites.Victory, VictoryTitle, new Vector2(0f, 440f));
 
         var stars = new RectTransform[3];
-        ReadOnlySpan<(float x, float y, float size)> places = [(-230f, 690f, 170f), (0f, 750f, 220f), (230f, 690f, 170f)];
+        ReadOnlySpan<(float x, float y, float size)> places = [(-230f, 650f, 170f), (0f, 710f, 220f), (230f, 650f, 170f)];
         for (int i = 0; i < stars.Length; i++)
         {
             var (x, y, size) = places[i];
@@ -51,13 +54,13 @@ internal static class EndLayouts
             Widgets.Picture(stars[i], Icons.Star);
         }
 
-        var bonuses = Widgets.Card("Bonuses", panel, new Vector2(0.5f, 0.5f), new Vector2(780f, 360f), new Vector2(0f, 50f));
+        var bonuses = Widgets.Card("Bonuses", panel, new Vector2(0.5f, 0.5f), new Vector2(780f, 360f), new Vector2(0f, 20f));
         var (_, noHitMoney) = BonusRow(bonuses.Transform, "NO HIT", 110f);
         var (combo, comboMoney) = BonusRow(bonuses.Transform, "BEST COMBO", 0f);
         var (enemies, enemyMoney) = BonusRow(bonuses.Transform, "ENEMIES", -110f);
 
-        var next = Widgets.PrimaryButton("Next", panel, new Vector2(0.5f, 0.5f), new Vector2(640f, 180f), new Vector2(0f, -300f), "NEXT LEVEL", Icons.Play);
-        return new WinView(banner, stars, bonuses, next, noHitMoney, combo, comboMoney, enemies, enemyMoney);
+        var next = Widgets.PrimaryButton("Next", panel, new Vector2(0.5f, 0.5f), new Vector2(640f, 180f), new Vector2(0f, -320f), "NEXT LEVEL", Icons.Play);
+        return new WinView(banner, stars, bonuses, next, noHitMoney, combo, comboMoney, enemies, enemyMoney, coins, coinIcon);
     }
 
     /// <summary>One bonus line: its name at the left, the count in the middle, the coins in gold at the right.</summary>

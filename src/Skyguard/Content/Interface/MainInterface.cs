@@ -33,12 +33,13 @@ public static class MainInterface
         var menu = BuildMenu(root, manager, out var map);
         var play = BuildPlay(root, manager);
         var lose = BuildLose(root);
-        var win = BuildWin(root, out var reward, out var newTurret);
+        var win = BuildWin(root, out var reward, out var newTurret, out var coinTarget);
 
         var prefire = Stretched("Prefire Targets", root).AddComponent<PrefireTargetManager>();
         prefire._indicatorsPanel = prefire.Transform;
         var flying = Stretched("Flying Money", root).AddComponent<MoneyFlying>();
         flying._globalPanel = flying.Transform;
+        flying._moneyTagetImage = coinTarget;
 
         var pause = Stretched("Panel Pause", root).AddComponent<PanelPause>();
         var pauseView = PauseLayout.Build(pause.Transform);
@@ -107,10 +108,12 @@ public static class MainInterface
         return lose;
     }
 
-    private static PanelWin BuildWin(Transform root, out WinRewardWindow reward, out WinOpenNewTurretWindow newTurret)
+    private static PanelWin BuildWin(Transform root, out WinRewardWindow reward, out WinOpenNewTurretWindow newTurret, out Transform coinTarget)
     {
         var win = Stretched("Panel Win", root).AddComponent<PanelWin>();
         var view = EndLayouts.BuildWin(win.Transform);
+        view.Coins.SceneObject.AddComponent<TotalCoinsCountText>()._textTotalCoins = view.Coins;
+        coinTarget = view.CoinIcon;
         win._banner = view.Banner;
         win._stars = view.Stars;
         win._caption = view.Bonuses;
