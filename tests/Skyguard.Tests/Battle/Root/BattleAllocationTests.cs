@@ -1,3 +1,4 @@
+using Skyguard.Game.Battle;
 using Skyguard.Apps.Kpi;
 using Skyguard.Platform.Storage;
 using Skyguard.Platform.Timing;
@@ -27,8 +28,8 @@ public sealed class BattleAllocationTests : IDisposable
         var wave = _battle.LargestShippedWave();
         int count = wave.CustomMaxEnemyAmountInLevel;
         // A cell starts only while its group has a free path: enough paths for the whole wave at once.
-        // Flight, laps, trail resets and hit-sphere sizing; the paths carry no attack points yet, as
-        // enemy bullets are made afresh for now.
+        // Flight, laps, trail resets and hit-sphere sizing. No attack points here: enemy fire is
+        // measured on its own below, as its bullets and bombs are the projectiles' pools.
         _battle.TestPaths(normal: count, bomber: count);
         _battle.Start();
         _battle.RunUntil(() => _battle.Enemies.QueueCounter == wave.Queue.Count, 120f, $"all {count} airplanes of the wave in the air");
@@ -61,5 +62,26 @@ public sealed class BattleAllocationTests : IDisposable
         Assert.True(_battle.Root.IsGame);
         Assert.InRange(saves, 0, 4);
         Assert.True(allocated == 0, $"{allocated} bytes over {frames - saves} frames with {count} airplanes flying: {string.Join(", ", where)}");
+    }
+
+    [Fact]
+    public void A_fighter_starting_its_burst_in_steady_play_allocates_nothing()
+    {
+        _battle.ShippedAssets();
+        _battle.Root.GameSettings.MaxHealth = 1_000_000_000;
+        _battle.Wave(0, (AirplaneType.Fighter, 3)).TestPaths(normal: 3, bomber: 1).Start();
+        _battle.RunUntil(() => _battle.Enemies.QueueCounter == 1, 5f, "the fighters");
+        var fighters = _battle.Enemies.Airplanes.ToArray();
+        // The first bursts fill the pools (bursts, routine handles, bullets).
+        foreach (var fighter in fighters) _battle.Enemies.PathTriggerAction(fighter);
+        _battle.Run(2f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var fighter in fighters) _battle.Enemies.PathTriggerAction(fighter);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        // Each burst fired its first shot at once, one bullet per barrel.
+        Assert.Equal(fighters.Length * fighters[0].Barrels.Count, _battle.Root.BulletController!.EnemyBullets.Count);
     }
 }
