@@ -100,6 +100,10 @@ public sealed class Turel : Component
     /// <summary>The parts become bodies under gravity, thrown gently apart, so that the turret falls to pieces.</summary>
     public void Death()
     {
+        // Parts leaving a view still growing in (or shrinking away) would carry its scale into
+        // the bodies' world poses; the view is whole from here on.
+        _scaleTween.Kill();
+        Transform.LocalScale = Vector3.One;
         var centre = Body is not null ? Body.Position : Transform.Position;
         for (int i = 0; i < _rigidbodies.Count; i++)
         {
