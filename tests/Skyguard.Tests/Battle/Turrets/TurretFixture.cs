@@ -35,6 +35,13 @@ internal sealed class TurretFixture : IDisposable
     public BulletController Bullets => Root.BulletController!;
     public RocketController Rockets => Root.RocketController!;
     public LevelData LevelData => Root.LevelData!;
+    public CameraController CameraController => RootField<CameraController>("_cameraController");
+    public InputService Input => RootField<InputService>("_inputService");
+    public BombController Bombs => RootField<BombController>("_bombController");
+
+    // The root keeps these to itself; the tests reach them by the names it gives them.
+    private T RootField<T>(string name) where T : class =>
+        (T)typeof(Enteringpoint).GetField(name, System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(Root)!;
     public Camera Camera => LevelData.Camera!;
     public Transform Rig => LevelData.ContainerForTargetPoint!;
 

@@ -71,6 +71,9 @@ public sealed class PlayerShooting
     public int CurrentBarrelIndex => _currentBarrelIndex;
     public TurelType CurrentTurelType => _currentTurelType;
 
+    /// <summary>Shots fired so far in this battle.</summary>
+    public int ShotCount { get; private set; }
+
     public void StartGame() => _coroutineRunner.StartRoutine(Shooting());
 
     /// <summary>Lets go of the turret announcements; the routine ends with the runner's routines.</summary>
@@ -209,6 +212,7 @@ public sealed class PlayerShooting
         var turel = _turelController.GetTurel();
         int barrels = Math.Min(_barrelAmount, turel.Barrels.Count);
         if (barrels <= 0) return;
+        ShotCount++;
         _currentBarrelIndex = _currentBarrelIndex + 1 >= barrels ? 0 : _currentBarrelIndex + 1;
         var barrel = turel.Barrels[_currentBarrelIndex];
         if (_currentTurelType == TurelType.Rocket) _rocketController.Shoot(barrel, _targetForBullet);

@@ -40,14 +40,24 @@ public sealed class Bomb : Component
 
     /// <summary>
     /// Explodes once: two colliders entering in the same step would otherwise set the one bomb
-    /// off twice (and hurt the turret twice).
+    /// off twice (and hurt the turret twice). The bomber's own parts never set it off.
     /// </summary>
     protected override void OnTriggerEnter(ICollider other)
     {
         if (_isExploded || _bombController is null) return;
+        // It leaves the bay inside its own bomber: the bomber's parts do not set it off.
+        if (IsPartOfBomber(other.SceneObject.Transform)) return;
         _isExploded = true;
         _tip.Kill();
         _bombController.BombAction(Transform.Position, _airplane!);
         _bombController.ReleaseBomb(this);
+    }
+
+    private bool IsPartOfBomber(Transform t)
+    {
+        if (!Live.Is(_airplane)) return false;
+        for (Transform? p = t; p is not null; p = p.Parent)
+            if (ReferenceEquals(p, _airplane!.Transform)) return true;
+        return false;
     }
 }
