@@ -152,4 +152,40 @@ public sealed class GameSightTests : IDisposable
 
         Assert.True(total / frames < 0.5f, $"the crosshair is {total / frames:F2}° off the lead point on average");
     }
+
+    /// <summary>Counts what the player's look-and-move allocates, frame by frame, as the engine reads it.</summary>
+    private sealed class Metered(IPointerSource inner) : IPointerSource
+    {
+        public long Bytes;
+        public bool On;
+
+        public PointerSample Sample()
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            var s = inner.Sample();
+            if (On) Bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            return s;
+        }
+    }
+
+    [Fact]
+    public void Fighting_the_player_allocates_nothing_per_frame()
+    {
+        var metered = new Metered(new AutoPlayer(_sight, AutoplaySkill.Good, 1));
+        Pointer.SetSource(metered);
+        _host.RunUntil(() => GameManager.isStarted, 120, "the built-in player to tap to play");
+        Assert.True(_sight.TryGetBattleView(out var view));
+        var plane = new SceneObject("Planted airplane").AddComponent<Airplane>();
+        var sweep = new SceneObject("Lead point", plane.Transform).AddComponent<Sweep>();
+        sweep.Centre = view.ViewPosition;
+        sweep.Facing = AimMath.FacingOf(view.ViewRotation);
+        sweep.DegreesPerSecond = 20f;
+        plane.Target = sweep.Transform;
+        _host.Step(60 * 2);
+
+        metered.On = true;
+        _host.Step(60 * 3);
+
+        Assert.Equal(0, metered.Bytes);
+    }
 }
