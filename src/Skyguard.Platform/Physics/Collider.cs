@@ -21,6 +21,24 @@ public abstract class Collider : Component, ICollider
         set { _isTrigger = value; }
     }
 
+    private bool _queryOnly;
+
+    /// <summary>
+    /// Seen by ray queries only: no simulation shape, so no contacts and no trigger reports. For
+    /// aim volumes that ride on moving objects and would otherwise be moved through the physics
+    /// world every step for nothing.
+    /// </summary>
+    public bool QueryOnly
+    {
+        get => _queryOnly;
+        set
+        {
+            if (_queryOnly == value) return;
+            _queryOnly = value;
+            if (IsActiveAndEnabled) PhysicsScene.Refresh(this);
+        }
+    }
+
     /// <summary>Offset of the volume from the object's origin, in local space.</summary>
     public Vector3 Center { get; set; }
 

@@ -123,8 +123,18 @@ internal static partial class PhysicsScene
     internal static JWorld JitterWorld => World;
 
     /// <summary>Puts a collider on the body that should carry it: its object's rigidbody, or a standing body of its own.</summary>
+    internal static void Refresh(Collider c)
+    {
+        if (s_Colliders.Contains(c)) Resolve(c);
+    }
+
     private static void Resolve(Collider c)
     {
+        if (c.QueryOnly)
+        {
+            if (c.Shape is not null || c.OwnBody is not null) Detach(c);
+            return;
+        }
         Rigidbody? carrier = null;
         if (c.CanMove)
         {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Skyguard.Game.Battle;
 using Skyguard.Game.Battle.Airplanes;
+using Skyguard.Game.Battle.Projectiles;
+using Skyguard.Platform.Engine;
 
 namespace Skyguard.Tests.Battle.Airplanes;
 
@@ -70,5 +72,24 @@ public sealed class AirplaneFlightTests : IDisposable
         _battle.Run(1f);
         Assert.Equal(Vector3.One, airplane.Transform.LocalScale);
         Assert.Contains(airplane, _battle.Enemies.Airplanes);
+    }
+
+    [Fact]
+    public void A_bomb_leaves_its_bombers_bay_without_going_off_against_the_bombers_own_hit_spheres()
+    {
+        _battle.ShippedAssets(testBarrels: 1);
+        _battle.Wave(0, (AirplaneType.Bomber, 1)).TestPaths(normal: 1, bomber: 1).Start();
+        _battle.RunUntil(() => _battle.Enemies.Airplanes.Count == 1, 2f, "the bomber");
+        _battle.Run(1f);
+        var bomber = _battle.Enemies.Airplanes[0];
+
+        _battle.Enemies.PathTriggerAction(bomber);
+        var bomb = SceneObject.FindObjectOfType<Bomb>();
+        Assert.NotNull(bomb);
+        float dropped = bomb!.Transform.Position.Y;
+        _battle.Run(0.5f);
+
+        Assert.True(bomb.SceneObject.ActiveInHierarchy, "the bomb is still falling");
+        Assert.True(bomb.Transform.Position.Y < dropped - 0.5f, $"the bomb falls: from {dropped} to {bomb.Transform.Position.Y}");
     }
 }

@@ -54,6 +54,17 @@ public sealed class Airplane : Component
 
     public AirplanePath? Path => _airplanePath;
 
+    /// <summary>
+    /// The hit spheres serve the aim's rays only (hits are resolved by flight time): kept out of
+    /// the physics simulation they cost nothing per step, and a bomb leaving its bomber's bay does
+    /// not go off against the bomber's own spheres.
+    /// </summary>
+    protected override void Awake()
+    {
+        if (_sphereColliderInTarget is not null) _sphereColliderInTarget.QueryOnly = true;
+        if (_sphereColliderInMainBody is not null) _sphereColliderInMainBody.QueryOnly = true;
+    }
+
     public void Init(EnemyController enemyController, AirplanePath airplanePath, ParticleFactory particleFactory, GameSettings_old gameSettings,
         AudioController audioController, VibrationManager vibrationManager, float targetOffsetScale)
     {
