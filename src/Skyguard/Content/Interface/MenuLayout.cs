@@ -8,6 +8,17 @@ namespace Skyguard.Content.Interface;
 /// <summary>What the menu's panel drives: the pulsing prompt, the coin block that slides in, the full-screen tap area.</summary>
 internal sealed record MenuView(RectTransform TapToPlay, RectTransform Money, Label MoneyLabel, Button TapArea);
 
+/// <summary>Where the menu puts its title and prompt, in canvas units of the 1080 × 1920 reference.</summary>
+public static class MenuPlacement
+{
+    /// <summary>The title's centre below the top edge.</summary>
+    public const float TitleBelowTop = 330f;
+    public static readonly Vector2 TitleSize = new(1000f, 190f);
+    /// <summary>The tap-to-play prompt's centre above the bottom edge.</summary>
+    public const float PromptAboveBottom = 430f;
+    public static readonly Vector2 PromptSize = new(640f, 150f);
+}
+
 /// <summary>The menu over the battlefield: the game's name, the coin balance, and one action, tap to play.</summary>
 internal static class MenuLayout
 {
@@ -23,7 +34,7 @@ internal static class MenuLayout
         tapArea.TargetGraphic = tapImage;
         tapArea.Colors = new ColorTints(Color.White, Color.White, Color.White, Color.White);
 
-        var title = Widgets.Element("Title", panel, new Vector2(0.5f, 1f), new Vector2(1000f, 190f), new Vector2(0f, -330f));
+        var title = Widgets.Element("Title", panel, new Vector2(0.5f, 1f), MenuPlacement.TitleSize, new Vector2(0f, -MenuPlacement.TitleBelowTop));
         var name = Widgets.Text(title, "SKYGUARD", 190f, Palette.Gold, 8f);
         name.Effect = TextEffect.Outline;
         var tagRect = Widgets.Element("Tagline", panel, new Vector2(0.5f, 1f), new Vector2(900f, 80f), new Vector2(0f, -470f));
@@ -31,7 +42,7 @@ internal static class MenuLayout
 
         var moneyLabel = Widgets.Pill("Money", panel, new Vector2(1f, 1f), new Vector2(300f, 100f), new Vector2(-196f, -96f), Icons.Coin, "0", out var money);
 
-        var prompt = Widgets.Element("Tap To Play", panel, new Vector2(0.5f, 0f), new Vector2(640f, 150f), new Vector2(0f, 430f));
+        var prompt = Widgets.Element("Tap To Play", panel, new Vector2(0.5f, 0f), MenuPlacement.PromptSize, new Vector2(0f, MenuPlacement.PromptAboveBottom));
         var glow = Widgets.Element("Glow", prompt.Transform);
         glow.Stretch(-10f);
         Widgets.Fill(glow, Palette.Orange.WithAlpha(0.25f), 85f);
