@@ -22,6 +22,7 @@ public static class ContentCatalog
             .Add(MainSceneName, () => MainScene.Build(data))
             .Add(Showcase.ShowcaseScene.Name, Showcase.ShowcaseScene.Build)
             .Add(Effects.EffectsPreviewScene.Name, Effects.EffectsPreviewScene.Build)
+            .Add(Effects.FeedbackPreviewScene.Name, () => Effects.FeedbackPreviewScene.Build(data))
             .Add(Turrets.TurretGalleryScene.Name, Turrets.TurretGalleryScene.Build)
             .RunAfterFirstLoad(AppsIntegration.AutoInitialize);
     }

@@ -115,4 +115,40 @@ public class ComboTests
         Assert.Contains(first, again);
         Assert.Equal(full, first._text!.Color);
     }
+
+    [Fact]
+    public void A_caption_still_up_gives_way_to_the_next_instead_of_lying_under_it()
+    {
+        using var s = new FeedbackScene();
+        s.Combo.KillEnemy();
+        s.Host.Host.StepSeconds(0.5f);
+        var first = Assert.Single(ActiveCaptions(s));
+        s.Combo.KillEnemy();
+        s.Host.Host.StepSeconds(ComboPrefab.GiveWaySeconds + 0.05f);
+
+        var up = Assert.Single(ActiveCaptions(s));
+        Assert.NotSame(first, up);
+        Assert.Equal("KILLING SPREE", up._text!.Text);
+        Assert.False(first.SceneObject.ActiveSelf);
+
+        // Shown again later, the caption that gave way is back in its place.
+        s.Host.Host.StepSeconds(2f);
+        s.Combo.KillEnemy();
+        s.Host.Host.StepSeconds(0.4f);
+        Assert.All(ActiveCaptions(s), c => Assert.Equal(0f, c.Transform.LocalPosition.Y, 3));
+    }
+
+    [Fact]
+    public void Kills_faster_than_a_caption_gives_way_still_leave_only_the_newest_up()
+    {
+        using var s = new FeedbackScene();
+        for (int i = 0; i < 12; i++)
+        {
+            s.Combo.KillEnemy();
+            s.Host.Host.StepSeconds(ComboPrefab.GiveWaySeconds * 0.6f);
+        }
+        s.Host.Host.StepSeconds(ComboPrefab.GiveWaySeconds + 0.05f);
+        var up = Assert.Single(ActiveCaptions(s));
+        Assert.Equal("GODLIKE", up._text!.Text);
+    }
 }

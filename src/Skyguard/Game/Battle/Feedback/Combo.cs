@@ -10,7 +10,8 @@ namespace Skyguard.Game.Battle.Feedback;
 /// <summary>
 /// The kill combo: kills within the combo window of each other form a chain, and each kill of a
 /// chain shows a caption in the HUD's combo area ("FIRST BLOOD" once per battle for the very
-/// first kill). Finished captions switch themselves off and are shown again for later kills.
+/// first kill). A caption still up when the next comes gives way to it; finished captions switch
+/// themselves off and are shown again for later kills.
 /// </summary>
 public sealed class Combo
 {
@@ -65,6 +66,8 @@ public sealed class Combo
     {
         var caption = TakeCaption();
         if (caption is null) return;
+        for (int i = 0; i < _captions.Count; i++)
+            if (!ReferenceEquals(_captions[i], caption) && Live.Is(_captions[i])) _captions[i].GiveWay();
         caption.Init(_comboCount, _assetContainer);
     }
 
