@@ -45,6 +45,9 @@ public sealed class WreckTests : IDisposable
         airplane.Transform.Position = new Vector3(0f, 3000f, 100f);
         var wreck = airplane._airplaneRemain!;
         var wings = new[] { wreck._leftWingRigidbody!, wreck._rightWingRigidbody! };
+        var smoke = wreck._damageParticles[0];
+        airplane.Hit(1f);
+        Assert.True(smoke.SceneObject.ActiveSelf);
         airplane.Hit(1000f);
 
         _battle.Run(9.8f);
@@ -53,6 +56,10 @@ public sealed class WreckTests : IDisposable
         _battle.Run(0.4f);
         Assert.False(Live.Is(wreck));
         Assert.All(wings, w => Assert.False(Live.Is(w)));
+        // The damage smoke stays where it was, fades out, then goes too.
+        Assert.Null(smoke.Transform.Parent);
+        _battle.Run(3f);
+        Assert.False(Live.Is(smoke));
     }
 
     [Fact]

@@ -172,6 +172,15 @@ public sealed class AirplaneRemain : Component
         return false;
     }
 
+    private static void LetFinish(ParticleEffect? effect)
+    {
+        if (effect is null) return;
+        effect.Transform.SetParent(null, worldPositionStays: true);
+        if (!effect.SceneObject.ActiveSelf || !effect.IsAlive()) { SceneObject.Destroy(effect.SceneObject); return; }
+        effect.Settings = effect.Settings with { StopAction = ParticleStopAction.Destroy };
+        effect.Stop();
+    }
+
     private IEnumerator<object?> DestroyAfter()
     {
         yield return new WaitForSeconds(WreckLifetime);
@@ -186,22 +195,17 @@ public sealed class AirplaneRemain : Component
         _audioController?.PlayClip(AudioType.AirplaneExplosion);
         StopRoutine(_destroyRoutine);
         _destroyRoutine = null;
-        if (_particle is not null)
-        {
-            _particle.Transform.SetParent(null, worldPositionStays: true);
-            _particle.Stop();
-        }
+        // Smoke and trails finish on their own where they are, then go.
+        LetFinish(_particle);
         for (int i = 0; i < _trails.Count; i++)
         {
-            _trails[i].Transform.SetParent(null, worldPositionStays: true);
-            _trails[i].Emitting = false;
-            _trails[i].Autodestruct = true;
+            var trail = _trails[i];
+            trail.Transform.SetParent(null, worldPositionStays: true);
+            trail.Emitting = false;
+            if (trail.PointCount == 0) SceneObject.Destroy(trail.SceneObject);
+            else trail.Autodestruct = true;
         }
-        for (int i = 0; i < _damageParticles.Count; i++)
-        {
-            _damageParticles[i].Transform.SetParent(null, worldPositionStays: true);
-            _damageParticles[i].Stop();
-        }
+        for (int i = 0; i < _damageParticles.Count; i++) LetFinish(_damageParticles[i]);
         if (_leftWingRigidbody is not null) SceneObject.Destroy(_leftWingRigidbody.SceneObject);
         if (_rightWingRigidbody is not null) SceneObject.Destroy(_rightWingRigidbody.SceneObject);
         SceneObject.Destroy(SceneObject);
