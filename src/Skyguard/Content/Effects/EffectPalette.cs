@@ -26,7 +26,8 @@ internal static class EffectPalette
     public static readonly Gradient FireOverLife = new(
         new GradientKey(0f, Color.White),
         new GradientKey(0.18f, Color.FromBytes(255, 210, 140)),
-        new GradientKey(0.5f, Color.FromBytes(255, 120, 40, 200)),
+        new GradientKey(0.45f, Color.FromBytes(255, 120, 40, 170)),
+        new GradientKey(0.75f, Color.FromBytes(160, 44, 10, 60)),
         new GradientKey(1f, FireEmber));
 
     /// <summary>Smoke over its life: lit orange at birth (it comes out of the fire), grey, then gone.</summary>

@@ -19,8 +19,8 @@ public sealed record PopupParts(RectTransform Root, RectTransform Panel, Label A
 /// </summary>
 public static class FeedbackLooks
 {
-    public static readonly Vector2 CaptionSize = new(900f, 300f);
-    public const float CaptionFontSize = 112f;
+    public static readonly Vector2 CaptionSize = new(900f, 250f);
+    public const float CaptionFontSize = 104f;
     public const float PopupFontSize = 84f;
     public const float CoinSize = 96f;
 
@@ -28,8 +28,8 @@ public static class FeedbackLooks
     public static CaptionParts Caption(string name = "Combo Caption")
     {
         var root = RootElement(name, CaptionSize);
-        var badge = Widgets.Icon(root.Transform, "Chevron", FeedbackSprites.Badge(0), new Vector2(0.5f, 1f), new Vector2(150f, 150f), new Vector2(0f, -80f));
-        var textRect = Widgets.Element("Text", root.Transform, new Vector2(0.5f, 0f), new Vector2(CaptionSize.X, 150f), new Vector2(0f, 80f));
+        var badge = Widgets.Icon(root.Transform, "Chevron", FeedbackSprites.Badge(0), new Vector2(0.5f, 1f), new Vector2(120f, 120f), new Vector2(0f, -62f));
+        var textRect = Widgets.Element("Text", root.Transform, new Vector2(0.5f, 0f), new Vector2(CaptionSize.X, 130f), new Vector2(0f, 66f));
         var text = Widgets.Text(textRect, "", CaptionFontSize, Color.White, 7f);
         return new CaptionParts(root, badge, text);
     }

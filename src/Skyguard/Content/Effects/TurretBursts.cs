@@ -42,6 +42,8 @@ internal static class TurretBursts
         Blend = ParticleBlend.Additive, Look = ParticleLook.Spark,
     };
 
+    // The sparks and motes are blended, not added: gold added over green grass turns lime.
+
     /// <summary>Gold sparks thrown up that rain back down.</summary>
     private static ParticleSettings Fountain(int count, FloatRange speed, float spread) => new()
     {
@@ -50,7 +52,6 @@ internal static class TurretBursts
         SpreadAngle = spread, GravityModifier = 1.1f, Drag = 0.8f, StartRadius = 1.2f,
         StartColorA = Gold, StartColorB = GoldPale,
         ColorOverLife = new Gradient(new GradientKey(0f, Color.White), new GradientKey(0.7f, Color.White), new GradientKey(1f, GoldDeep.WithAlpha(0f))),
-        // Blended, not added: gold added over green grass turns lime.
         Blend = ParticleBlend.Alpha, Look = ParticleLook.Spark,
     };
 
@@ -58,11 +59,11 @@ internal static class TurretBursts
     private static ParticleSettings Glitter(int count, float radius) => new()
     {
         Duration = 0.6f, MaxParticles = count + 4, EmissionRate = count / 0.6f,
-        Lifetime = new(0.8f, 1.6f), StartSpeed = new(0.5f, 2f), StartSize = new(0.35f, 0.8f),
+        Lifetime = new(0.8f, 1.6f), StartSpeed = new(0.5f, 2f), StartSize = new(0.2f, 0.45f),
         SpreadAngle = 60f, StartRadius = radius, GravityModifier = -0.12f,
         StartColorA = GoldPale, StartColorB = Gold,
         ColorOverLife = new Gradient(new GradientKey(0f, Color.White.WithAlpha(0f)), new GradientKey(0.2f, Color.White), new GradientKey(0.6f, Color.White.WithAlpha(0.7f)), new GradientKey(1f, Color.White.WithAlpha(0f))),
         SizeOverLife = new FloatCurve(new CurveKey(0f, 0.4f), new CurveKey(0.25f, 1.2f), new CurveKey(1f, 0.6f)),
-        Blend = ParticleBlend.Additive, Look = ParticleLook.SoftDot,
+        Blend = ParticleBlend.Alpha, Look = ParticleLook.SoftDot,
     };
 }
