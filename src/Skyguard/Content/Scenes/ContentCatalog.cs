@@ -24,6 +24,7 @@ public static class ContentCatalog
             .Add(Effects.EffectsPreviewScene.Name, Effects.EffectsPreviewScene.Build)
             .Add(Effects.FeedbackPreviewScene.Name, () => Effects.FeedbackPreviewScene.Build(data))
             .Add(Turrets.TurretGalleryScene.Name, Turrets.TurretGalleryScene.Build)
+            .Add(Turrets.TurretRangeScene.Name, Turrets.TurretRangeScene.Build)
             .RunAfterFirstLoad(AppsIntegration.AutoInitialize);
     }
 }

@@ -42,9 +42,9 @@ internal static class FlakCannonModel
         kit.Breaks(kit.Part("Cradle", body, Vector3.Zero, Cradle), new Vector3(0f, 1.0f, -0.1f), new Vector3(2.4f, 1.9f, 2.4f));
         turret.Show(kit.Part("Side Armour", body, Vector3.Zero, SideArmour), 2);
         turret.Show(kit.Part("Turntable Band", body, Vector3.Zero, b => b.Frustum(new Vector3(0, 0.12f, 0), 2.02f, 1.86f, 0.2f, 12, Yellow, false, false)), 3);
-        var mast = kit.Part("Radar Mast", body, new Vector3(-1.45f, 0.95f, -1.05f), b => TurretShapes.Mast(b, 2.3f, Steel));
+        var mast = kit.Part("Radar Mast", body, new Vector3(-1.75f, 1.35f, 0.35f), b => TurretShapes.Mast(b, 1.5f, Steel));
         turret.Show(mast, 5);
-        var dish = kit.Part("Radar Dish", mast.Transform, new Vector3(0f, 2.3f, 0f), b => TurretShapes.RadarDish(b, 0.6f, GreenLight, Metal, Color32.FromHex("#FF4A3A")));
+        var dish = kit.Part("Radar Dish", mast.Transform, new Vector3(0f, 1.5f, 0f), b => TurretShapes.RadarDish(b, 0.6f, GreenLight, Metal, Color32.FromHex("#FF4A3A")));
         dish.AddComponent<PartSpin>().DegreesPerSecond = 110f;
 
         var cradle = TurretKit.Pivot("Barrel Container", body, TrunnionHeight - new Vector3(0f, 0.5f, 0f));

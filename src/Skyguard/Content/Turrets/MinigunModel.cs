@@ -11,9 +11,9 @@ namespace Skyguard.Content.Turrets;
 /// </summary>
 internal static class MinigunModel
 {
-    private static readonly Color32 Gunmetal = Color32.FromHex("#4B525B");
-    private static readonly Color32 GunmetalDark = Color32.FromHex("#32373E");
-    private static readonly Color32 GunmetalLight = Color32.FromHex("#737C87");
+    private static readonly Color32 Gunmetal = Color32.FromHex("#5E6772");
+    private static readonly Color32 GunmetalDark = Color32.FromHex("#434A53");
+    private static readonly Color32 GunmetalLight = Color32.FromHex("#8C96A2");
     private static readonly Color32 Black = Color32.FromHex("#1E2226");
     private static readonly Color32 Brass = Color32.FromHex("#C9A24A");
     private static readonly Color32 Red = Color32.FromHex("#C8352B");
@@ -38,9 +38,9 @@ internal static class MinigunModel
         var body = TurretKit.Pivot("Body", root, new Vector3(0f, 0.5f, 0f));
         var turret = new BuiltTurret(kit, body);
         kit.Breaks(kit.Part("Pedestal", body, Vector3.Zero, Pedestal), new Vector3(0f, 0.8f, -0.3f), new Vector3(1.8f, 1.6f, 2.0f));
-        var mast = kit.Part("Radar Mast", body, new Vector3(0.95f, 0.5f, -1.2f), b => TurretShapes.Mast(b, 2.6f, GunmetalLight));
+        var mast = kit.Part("Radar Mast", body, new Vector3(1.35f, 0.35f, 0.3f), b => TurretShapes.Mast(b, 1.7f, GunmetalLight));
         turret.Show(mast, 5);
-        var dish = kit.Part("Radar Dish", mast.Transform, new Vector3(0f, 2.6f, 0f), b => TurretShapes.RadarDish(b, 0.55f, GunmetalLight, Black, Color32.FromHex("#FF4A3A")));
+        var dish = kit.Part("Radar Dish", mast.Transform, new Vector3(0f, 1.7f, 0f), b => TurretShapes.RadarDish(b, 0.55f, GunmetalLight, Black, Color32.FromHex("#FF4A3A")));
         dish.AddComponent<PartSpin>().DegreesPerSecond = -130f;
 
         var gun = TurretKit.Pivot("Barrel Container", body, new Vector3(0f, 1.75f, 0f));
@@ -116,9 +116,17 @@ internal static class MinigunModel
     {
         b.Box(new Vector3(0, 0, -0.25f), new Vector3(0.8f, 0.7f, 1.5f), GunmetalDark);
         b.Box(new Vector3(0, 0.4f, -0.25f), new Vector3(0.5f, 0.1f, 1.3f), Gunmetal);       // rail
-        // Spade grips at the back.
-        foreach (float x in new[] { -0.3f, 0.3f })
-            b.Box(new Vector3(x, -0.05f, -1.15f), new Vector3(0.1f, 0.35f, 0.35f), Black);
+        // The back plate with its spade grips and the firing lever between them.
+        b.Box(new Vector3(0, 0, -1.0f), new Vector3(0.7f, 0.6f, 0.08f), Gunmetal);
+        foreach (float x in new[] { -0.38f, 0.38f })
+        {
+            b.Box(new Vector3(x, -0.05f, -1.2f), new Vector3(0.1f, 0.1f, 0.45f), GunmetalLight);
+            b.Box(new Vector3(x, -0.05f, -1.42f), new Vector3(0.12f, 0.42f, 0.12f), Black);
+        }
+        b.Box(new Vector3(0, 0.05f, -1.12f), new Vector3(0.2f, 0.08f, 0.16f), Red);
+        // The ammunition belt running up into the feed, brass rounds on a dark link.
+        for (int i = 0; i < 6; i++)
+            b.Box(new Vector3(-0.55f, -0.3f + i * 0.08f, -0.6f + i * 0.06f), new Vector3(0.32f, 0.05f, 0.1f), i % 2 == 0 ? Brass : Brass.Scaled(0.75f));
         // The ammunition drum and the belt chute into the receiver.
         b.Push(new Vector3(-0.75f, -0.15f, -0.35f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f))
             .Cylinder(new Vector3(0, -0.3f, 0), 0.5f, 0.6f, 12, Gunmetal).Pop();

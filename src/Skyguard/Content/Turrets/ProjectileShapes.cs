@@ -24,7 +24,9 @@ internal static class ProjectileShapes
             b.Triangle(tip, -side, end, head, head, faded);
             b.Triangle(tip, end, -side, head, faded, head);
         }
-        b.IcoSphere(Vector3.Zero, width * 1.1f, 0, head);
+        // A hot head with a soft halo: seen from the gun, a tracer flies away nearly end-on.
+        b.IcoSphere(Vector3.Zero, width * 2.2f, 1, head);
+        b.IcoSphere(Vector3.Zero, width * 4.5f, 1, tail.WithAlpha((byte)70));
         return b.Build(name);
     }
 

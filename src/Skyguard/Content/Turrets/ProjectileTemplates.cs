@@ -28,7 +28,7 @@ public static class ProjectileTemplates
     /// <summary>A glowing tracer; every bullet, the player's and the fighters', is one.</summary>
     public sealed class BulletTemplate : Template
     {
-        private static readonly Lazy<Mesh> s_Mesh = new(() => ProjectileShapes.Tracer("tracer", 9f, 0.22f, Color32.FromHex("#FFF2B8"), Color32.FromHex("#FF8A2A")));
+        private static readonly Lazy<Mesh> s_Mesh = new(() => ProjectileShapes.Tracer("tracer", 14f, 0.3f, Color32.FromHex("#FFF2B8"), Color32.FromHex("#FF8A2A")));
         private static readonly Material s_Material = Material.Additive("tracer");
 
         public override string Name => "Bullet";

@@ -34,9 +34,9 @@ internal static class RocketPodModel
         var body = TurretKit.Pivot("Body", root, new Vector3(0f, 0.35f, 0f));
         var turret = new BuiltTurret(kit, body);
         kit.Breaks(kit.Part("Yoke", body, Vector3.Zero, Yoke), new Vector3(0f, 1.0f, 0f), new Vector3(2.2f, 2.0f, 2.2f));
-        var mast = kit.Part("Radar Mast", body, new Vector3(-0.9f, 0.45f, -1.1f), b => TurretShapes.Mast(b, 3.0f, NavyLight));
+        var mast = kit.Part("Radar Mast", body, new Vector3(-2.25f, 0.45f, 0.5f), b => TurretShapes.Mast(b, 1.9f, NavyLight));
         turret.Show(mast, 5);
-        var dish = kit.Part("Radar Dish", mast.Transform, new Vector3(0f, 3.0f, 0f), b => TurretShapes.RadarDish(b, 0.65f, NavyLight, Black, Color32.FromHex("#FF4A3A")));
+        var dish = kit.Part("Radar Dish", mast.Transform, new Vector3(0f, 1.9f, 0f), b => TurretShapes.RadarDish(b, 0.65f, NavyLight, Black, Color32.FromHex("#FF4A3A")));
         dish.AddComponent<PartSpin>().DegreesPerSecond = 90f;
 
         var launcher = TurretKit.Pivot("Barrel Container", body, new Vector3(0f, 2.05f, 0f));
@@ -112,6 +112,19 @@ internal static class RocketPodModel
                 b.Push(at + new Vector3(0, 0, -0.25f), TurretShapes.AlongZ).Cone(Vector3.Zero, radius * 0.8f, 0.3f, 8, r % 2 == 0 ? Orange : White).Pop();
             }
         b.Box(new Vector3(0, size.Y * 0.5f + 0.05f, 0.3f), new Vector3(size.X * 0.6f, 0.1f, size.Z * 0.8f), NavyLight);
+        // The tubes vent out of the back: their sooty ends and a frame around them.
+        float back = 0.3f - size.Z * 0.5f - 0.001f;
+        var rear = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+        b.Box(new Vector3(0, 0, back + 0.06f), new Vector3(size.X + 0.06f, size.Y + 0.06f, 0.12f), NavyDark);
+        for (int c = 0; c < columns; c++)
+            for (int r = 0; r < rows; r++)
+            {
+                var at = new Vector3(-size.X * 0.5f + cw * (c + 0.5f), -size.Y * 0.5f + rh * (r + 0.5f), back - 0.001f);
+                float radius = MathF.Min(cw, rh) * 0.34f;
+                b.Push(at, rear).Disc(Vector3.Zero, radius, 10, Black).Pop();
+                b.Push(at, rear).Annulus(Vector3.Zero, radius, radius * 1.25f, 10, NavyLight).Pop();
+            }
+        b.Box(new Vector3(0, -size.Y * 0.5f - 0.06f, back + 0.5f), new Vector3(size.X * 0.9f, 0.12f, 0.6f), Orange);
     }
 
     private static void Skirt(MeshBuilder b, Vector3 size, float side)

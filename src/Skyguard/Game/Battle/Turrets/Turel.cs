@@ -53,11 +53,16 @@ public sealed class Turel : Component
     public void SetUpgradeLevel()
     {
         if (_upgradeServices is null) throw new InvalidOperationException($"The turret view {TurelType} has no upgrade service; Init comes first.");
+        ShowLook(_upgradeServices.GetTurelUpgradeData(TurelType).UpgradeLevel - 1);
+    }
+
+    /// <summary>Shows one look (0-based, held to the looks there are) and takes its muzzles as the barrels.</summary>
+    public void ShowLook(int lookIndex)
+    {
         if (_upgradeViews.Count == 0) throw new InvalidOperationException($"The turret view {TurelType} has no upgrade looks.");
-        int level = _upgradeServices.GetTurelUpgradeData(TurelType).UpgradeLevel;
         for (int i = 0; i < _allDetails.Count; i++) _allDetails[i].SetActive(false);
         // Levels past the last look keep showing the last one.
-        LookIndex = Math.Clamp(level - 1, 0, _upgradeViews.Count - 1);
+        LookIndex = Math.Clamp(lookIndex, 0, _upgradeViews.Count - 1);
         var look = _upgradeViews[LookIndex];
         for (int i = 0; i < look.Details.Count; i++) look.Details[i].SetActive(true);
 
