@@ -57,7 +57,7 @@ internal static class HudLayout
         var (slider, fill) = HealthBar(panel);
         var compass = Compass(panel);
 
-        var combo = Widgets.Element("Combo", panel, new Vector2(0.5f, 0.5f), new Vector2(900f, 320f), new Vector2(0f, 470f));
+        var combo = Widgets.Element("Combo", panel, new Vector2(0.5f, 0.5f), new Vector2(900f, 320f), new Vector2(0f, 400f));
 
         var aim = Widgets.Element("Aim", panel, new Vector2(0.5f, 0.5f), new Vector2(190f, 190f));
         Widgets.Icon(aim.Transform, "Crosshair", Icons.Crosshair, new Vector2(0.5f, 0.5f), new Vector2(190f, 190f));
