@@ -29,7 +29,7 @@ internal sealed class CanvasPass : IScreenPass
         for (int c = 0; c < canvases.Count; c++)
         {
             var buffer = CanvasBuffer.For(canvases[c]);
-            if (Collect(canvases[c], buffer, height)) { buffer.Gpu.Upload(_ui.Shader); UploadsLastFrame++; }
+            if (Collect(canvases[c], buffer, height)) { buffer.Gpu.Upload(); UploadsLastFrame++; }
             _ui.Draw(buffer.Gpu);
         }
         _ui.End();
@@ -63,7 +63,7 @@ internal sealed class CanvasPass : IScreenPass
             var geometry = (ElementGeometry)g.BackendHandle!;
             int start = gpu.Vertices.Count;
             gpu.Vertices.AddRange(geometry.Vertices.Span);
-            gpu.EndRun(start, geometry.Texture, g.ClipRect);
+            gpu.EndRun(start, geometry.Texture, g.ClipRect, geometry.Effects);
         }
         return true;
     }
@@ -84,6 +84,7 @@ internal sealed class CanvasPass : IScreenPass
             case Label label:
                 var color = label.DrawColor;
                 if (color.A <= 0.002f) break;
+                geometry.Effects = label.Effect != TextEffect.None;
                 for (int i = 0; i < label.Lines.Count; i++)
                     _ui.Text.AppendLine(to, label.LineText(i), label.Lines[i].ScreenTopLeft, label.ScreenFontSize, color,
                         label.Effect, label.EffectColor, label.ScreenEffectDistance, height);

@@ -14,6 +14,8 @@ internal sealed class ElementGeometry
     /// <summary>A number no other build of any graphic has: changes whenever these vertices do.</summary>
     public long Build { get; private set; }
     public uint Texture { get; private set; }
+    /// <summary>Whether the vertices hold glyphs with an outline or shadow made in the shader.</summary>
+    public bool Effects { get; set; }
     private int _version = int.MinValue;
     private int _height = -1;
 
@@ -35,6 +37,7 @@ internal sealed class ElementGeometry
         _version = graphic.Version;
         _height = screenHeight;
         Texture = texture;
+        Effects = false;
         Build = ++s_NextBuild;
         return Vertices;
     }

@@ -51,10 +51,10 @@ internal sealed class GuiPass : IScreenPass
             {
                 int start = _buffer.Vertices.Count;
                 Text(c, r, height);
-                _buffer.EndRun(start, _ui.AtlasTexture, null);
+                _buffer.EndRun(start, _ui.AtlasTexture, null, effects: true);
             }
         }
-        _buffer.Upload(_ui.Shader);
+        _buffer.Upload();
         _ui.Begin(width, height);
         _ui.Draw(_buffer);
         _ui.End();

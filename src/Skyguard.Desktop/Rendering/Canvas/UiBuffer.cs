@@ -11,7 +11,7 @@ internal sealed unsafe class UiBuffer
 {
     private const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
 
-    public readonly record struct Batch(int Start, int Count, uint Texture, Rect? Clip);
+    public readonly record struct Batch(int Start, int Count, uint Texture, Rect? Clip, bool Effects);
 
     private readonly List<Batch> _batches = new(16);
     private uint _vao, _vbo;
@@ -28,34 +28,37 @@ internal sealed unsafe class UiBuffer
         _batches.Clear();
     }
 
-    /// <summary>Closes the vertices added since the last call into the current draw, or a new one when texture or clip differ.</summary>
-    public void EndRun(int start, uint texture, Rect? clip)
+    /// <summary>
+    /// Closes the vertices added since <paramref name="start"/> into the current draw, or a new one
+    /// when texture, clip or the need for glyph effects differ.
+    /// </summary>
+    public void EndRun(int start, uint texture, Rect? clip, bool effects = false)
     {
         int count = Vertices.Count - start;
         if (count <= 0) return;
         if (_batches.Count > 0)
         {
             var last = _batches[^1];
-            if (last.Texture == texture && last.Clip == clip && last.Start + last.Count == start)
+            if (last.Texture == texture && last.Clip == clip && last.Effects == effects && last.Start + last.Count == start)
             {
                 _batches[^1] = last with { Count = last.Count + count };
                 return;
             }
         }
-        _batches.Add(new Batch(start, count, texture, clip));
+        _batches.Add(new Batch(start, count, texture, clip, effects));
     }
 
     /// <summary>Sends the vertices to the graphics card (growing the buffer when they no longer fit).</summary>
-    public void Upload(UiShader shader)
+    public void Upload()
     {
         int bytes = Vertices.Count * UiVertex.Stride;
         if (bytes == 0) return;
-        if (bytes > _capacity) Grow(shader, Math.Max(bytes, _capacity * 2));
+        if (bytes > _capacity) Grow(Math.Max(bytes, _capacity * 2));
         fixed (UiVertex* p = Vertices.Span) Rlgl.UpdateVertexBuffer(_vbo, p, bytes, 0);
     }
 
     /// <summary>Draws every run; the shader is bound and its projection set by the caller.</summary>
-    public void Draw(ref Rect? scissor)
+    public void Draw(UiShader shader, ref Rect? scissor, ref int effects)
     {
         if (_batches.Count == 0 || _vao == 0) return;
         Rlgl.EnableVertexArray(_vao);
@@ -63,6 +66,12 @@ internal sealed unsafe class UiBuffer
         {
             var b = _batches[i];
             SetScissor(ref scissor, b.Clip);
+            int want = b.Effects ? 1 : 0;
+            if (want != effects)
+            {
+                effects = want;
+                Rlgl.EnableShader(b.Effects ? shader.Effects.Id : shader.Plain.Id);
+            }
             Rlgl.ActiveTextureSlot(0);
             Rlgl.EnableTexture(b.Texture);
             Rlgl.DrawVertexArray(b.Start, b.Count);
@@ -83,24 +92,23 @@ internal sealed unsafe class UiBuffer
         else Rlgl.DisableScissorTest();
     }
 
-    private void Grow(UiShader shader, int bytes)
+    private void Grow(int bytes)
     {
         Release();
         _vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(_vao);
         _vbo = Rlgl.LoadVertexBuffer(null, bytes, true);
-        Attribute(shader.Position, 2, GlFloat, false, UiVertex.PositionOffset);
-        Attribute(shader.TexCoord, 2, GlFloat, false, UiVertex.TexCoordOffset);
-        Attribute(shader.Color, 4, GlUnsignedByte, true, UiVertex.ColorOffset);
-        Attribute(shader.EffectColor, 4, GlUnsignedByte, true, UiVertex.EffectColorOffset);
-        Attribute(shader.Effect, 4, GlFloat, false, UiVertex.EffectOffset);
+        Attribute(UiShader.Position, 2, GlFloat, false, UiVertex.PositionOffset);
+        Attribute(UiShader.TexCoord, 2, GlFloat, false, UiVertex.TexCoordOffset);
+        Attribute(UiShader.Color, 4, GlUnsignedByte, true, UiVertex.ColorOffset);
+        Attribute(UiShader.EffectColor, 4, GlUnsignedByte, true, UiVertex.EffectColorOffset);
+        Attribute(UiShader.Effect, 4, GlFloat, false, UiVertex.EffectOffset);
         Rlgl.DisableVertexArray();
         _capacity = bytes;
     }
 
     private static void Attribute(int location, int size, int type, bool normalized, int offset)
     {
-        if (location < 0) return;
         Rlgl.SetVertexAttribute((uint)location, size, type, normalized, UiVertex.Stride, offset);
         Rlgl.EnableVertexAttribute((uint)location);
     }

@@ -15,6 +15,7 @@ internal sealed class UiRenderer : IDisposable
 {
     private readonly UiShader _shader = new();
     private Rect? _scissor;
+    private int _effects = -1;
 
     public UiRenderer(FontSet fonts)
     {
@@ -24,19 +25,22 @@ internal sealed class UiRenderer : IDisposable
 
     public GlyphAtlas Atlas { get; }
     public UiText Text { get; }
-    public UiShader Shader => _shader;
     public uint AtlasTexture => Atlas.Texture.Id;
 
     /// <summary>Binds the shader for a window of this size; raylib's own batch is flushed first so that it stays beneath.</summary>
     public void Begin(int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableShader(_shader.Shader.Id);
-        Rlgl.SetUniformMatrix(_shader.Projection, Raymath.MatrixOrtho(0, width, height, 0, -1, 1));
+        var projection = Raymath.MatrixOrtho(0, width, height, 0, -1, 1);
+        Rlgl.EnableShader(_shader.Effects.Id);
+        Rlgl.SetUniformMatrix(_shader.EffectsProjection, projection);
+        Rlgl.EnableShader(_shader.Plain.Id);
+        Rlgl.SetUniformMatrix(_shader.PlainProjection, projection);
         _scissor = null;
+        _effects = 0;
     }
 
-    public void Draw(UiBuffer buffer) => buffer.Draw(ref _scissor);
+    public void Draw(UiBuffer buffer) => buffer.Draw(_shader, ref _scissor, ref _effects);
 
     /// <summary>Unbinds the shader and clip, so that raylib's batch draws as before.</summary>
     public void End()

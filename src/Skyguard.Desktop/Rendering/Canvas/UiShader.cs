@@ -3,19 +3,24 @@ using Raylib_cs;
 namespace Skyguard.Desktop.Rendering.Canvas;
 
 /// <summary>
-/// The canvas shader: texel × vertex colour, and for glyphs an outline (coverage gathered from
-/// eight directions) or a drop shadow (coverage from one offset), laid under the glyph exactly
-/// as drawing the copies one by one and the glyph over them would blend.
+/// The canvas shaders. The plain one draws texel × vertex colour. The effects one also makes a
+/// glyph's outline (coverage gathered from eight directions) or drop shadow (coverage from one
+/// offset) and lays it under the glyph exactly as drawing the copies one by one and the glyph
+/// over them would blend. Two programs rather than a branch: a software rasteriser runs both sides
+/// of a branch, and every shape would pay for the nine texture reads.
 /// </summary>
 internal sealed unsafe class UiShader : IDisposable
 {
+    // Fixed locations, so that one vertex layout serves both programs.
+    public const int Position = 0, TexCoord = 1, Color = 2, EffectColor = 3, Effect = 4;
+
     private const string Vertex = """
         #version 330
-        in vec2 uiPosition;
-        in vec2 uiTexCoord;
-        in vec4 uiColor;
-        in vec4 uiEffectColor;
-        in vec4 uiEffect;
+        layout(location = 0) in vec2 uiPosition;
+        layout(location = 1) in vec2 uiTexCoord;
+        layout(location = 2) in vec4 uiColor;
+        layout(location = 3) in vec4 uiEffectColor;
+        layout(location = 4) in vec4 uiEffect;
         uniform mat4 uiProjection;
         out vec2 uv;
         out vec4 color;
@@ -31,7 +36,16 @@ internal sealed unsafe class UiShader : IDisposable
         }
         """;
 
-    private const string Fragment = """
+    private const string PlainFragment = """
+        #version 330
+        in vec2 uv;
+        in vec4 color;
+        uniform sampler2D uiTexture;
+        out vec4 finalColor;
+        void main() { finalColor = texture(uiTexture, uv) * color; }
+        """;
+
+    private const string EffectsFragment = """
         #version 330
         in vec2 uv;
         in vec4 color;
@@ -42,7 +56,6 @@ internal sealed unsafe class UiShader : IDisposable
         void main()
         {
             vec4 base = texture(uiTexture, uv) * color;
-            if (effect.w < 0.5) { finalColor = base; return; }
             float cover;
             if (effect.w < 1.5)
             {
@@ -60,27 +73,35 @@ internal sealed unsafe class UiShader : IDisposable
                 cover = 1.0 - keep;
             }
             else cover = effectColor.a * texture(uiTexture, uv - effect.xy).a;
+            // Glyphs of an effect label drawn as plain copies (too wide for the atlas) have w = 0: no cover.
+            cover *= step(0.5, effect.w);
             float a = base.a + cover * (1.0 - base.a);
             vec3 rgb = (base.rgb * base.a + effectColor.rgb * cover * (1.0 - base.a)) / max(a, 1e-5);
             finalColor = vec4(rgb, a);
         }
         """;
 
-    public readonly Shader Shader;
-    public readonly int Position, TexCoord, Color, EffectColor, Effect, Projection, Texture;
+    public readonly Shader Plain, Effects;
+    public readonly int PlainProjection, EffectsProjection;
 
     public UiShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The canvas shader did not compile on this graphics driver.");
-        Position = Raylib.GetShaderLocationAttrib(Shader, "uiPosition");
-        TexCoord = Raylib.GetShaderLocationAttrib(Shader, "uiTexCoord");
-        Color = Raylib.GetShaderLocationAttrib(Shader, "uiColor");
-        EffectColor = Raylib.GetShaderLocationAttrib(Shader, "uiEffectColor");
-        Effect = Raylib.GetShaderLocationAttrib(Shader, "uiEffect");
-        Projection = Raylib.GetShaderLocation(Shader, "uiProjection");
-        Texture = Raylib.GetShaderLocation(Shader, "uiTexture");
+        Plain = Load(PlainFragment);
+        Effects = Load(EffectsFragment);
+        PlainProjection = Raylib.GetShaderLocation(Plain, "uiProjection");
+        EffectsProjection = Raylib.GetShaderLocation(Effects, "uiProjection");
     }
 
-    public void Dispose() => Raylib.UnloadShader(Shader);
+    private static Shader Load(string fragment)
+    {
+        var shader = Raylib.LoadShaderFromMemory(Vertex, fragment);
+        if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("The canvas shader did not compile on this graphics driver.");
+        return shader;
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadShader(Plain);
+        Raylib.UnloadShader(Effects);
+    }
 }
