@@ -57,6 +57,24 @@ public static class AppServices
 
     public static void Quit() => QuitRequested = true;
 
+    /// <summary>
+    /// Raised once when the engine shuts down (the game quits, the window closes, the headless run
+    /// ends), before any object is taken down: the last chance to write what is kept in memory.
+    /// </summary>
+    public static event Action? Quitting;
+
+    internal static void NotifyQuitting()
+    {
+        var handlers = Quitting;
+        Quitting = null;
+        if (handlers is null) return;
+        foreach (Action handler in handlers.GetInvocationList())
+        {
+            try { handler(); }
+            catch (Exception e) { Log.Error($"A shutdown step failed: {e}"); }
+        }
+    }
+
     /// <summary>Tells every active component that the application lost (true) or regained (false) focus.</summary>
     public static void NotifyPause(bool paused)
     {
@@ -82,6 +100,7 @@ public static class AppServices
     {
         QuitRequested = false;
         IsPaused = false;
+        Quitting = null;
         OpenedAddresses.Clear();
     }
 }

@@ -65,6 +65,7 @@ public static class EngineRuntime
 
     public static void Reset()
     {
+        if (IsRunning) AppServices.NotifyQuitting();
         World.Reset();
         World.LogCallbackErrors = false;
         RoutineScheduler.Reset();

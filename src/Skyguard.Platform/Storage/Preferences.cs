@@ -24,9 +24,10 @@ public static class Preferences
         s_Values = null;
         s_Unread = false;
         s_WriteWarned = false;
+        s_Warned.Clear();
     }
 
-    internal static void Close() { s_Path = null; s_Values = null; s_Unread = false; s_WriteWarned = false; }
+    internal static void Close() { s_Path = null; s_Values = null; s_Unread = false; s_WriteWarned = false; s_Warned.Clear(); }
 
     private const string InMemory = "the preferences are kept in memory and progress is not being saved";
 
@@ -51,7 +52,7 @@ public static class Preferences
             if (v.TryGetValue<int>(out var i)) return i;
             if (v.TryGetValue<double>(out var d) && d >= int.MinValue && d <= int.MaxValue) return (int)d;
         }
-        return defaultValue;
+        return WrongKind(key, "a whole number", defaultValue);
     }
 
     public static float GetFloat(string key, float defaultValue = 0f)
@@ -61,13 +62,52 @@ public static class Preferences
             if (v.TryGetValue<double>(out var d)) return (float)d;
             if (v.TryGetValue<int>(out var i)) return i;
         }
-        return defaultValue;
+        return WrongKind(key, "a number", defaultValue);
     }
 
     public static string GetString(string key, string defaultValue = "")
     {
         if (Values[key] is JsonValue v && v.TryGetValue<string>(out var s)) return s;
+        return WrongKind(key, "a text", defaultValue);
+    }
+
+    /// <summary>
+    /// A stored whole number a player or an older version may have left out of range: it is
+    /// clamped into <paramref name="min"/>…<paramref name="max"/> with one warning naming the
+    /// file and the key, so nothing downstream (analytics included) sees it as it was.
+    /// </summary>
+    public static int GetInt(string key, int defaultValue, int min, int max)
+    {
+        int value = GetInt(key, defaultValue);
+        if (value >= min && value <= max) return value;
+        int clamped = Math.Clamp(value, min, max);
+        WarnOnce(key, $"holds {value}, outside {min}…{max}; {clamped} is used instead.");
+        return clamped;
+    }
+
+    /// <summary>As <see cref="GetInt(string, int, int, int)"/> for numbers; one that is not finite gives the default.</summary>
+    public static float GetFloat(string key, float defaultValue, float min, float max)
+    {
+        float value = GetFloat(key, defaultValue);
+        if (float.IsFinite(value) && value >= min && value <= max) return value;
+        float replaced = float.IsFinite(value) ? Math.Clamp(value, min, max) : defaultValue;
+        WarnOnce(key, string.Format(System.Globalization.CultureInfo.InvariantCulture, "holds {0}, outside {1}…{2}; {3} is used instead.", value, min, max, replaced));
+        return replaced;
+    }
+
+    // Keys warned about this run: a value read every frame must not fill the log.
+    private static readonly HashSet<string> s_Warned = new(StringComparer.Ordinal);
+
+    private static T WrongKind<T>(string key, string expected, T defaultValue)
+    {
+        if (Values.ContainsKey(key)) WarnOnce(key, $"does not hold {expected}; the default is used.");
         return defaultValue;
+    }
+
+    /// <summary>One warning per key and run, naming the file and the key.</summary>
+    public static void WarnOnce(string key, string problem)
+    {
+        if (s_Warned.Add(key)) Diagnostics.Log.Warning($"'{s_Path ?? "preferences"}' key '{key}' {problem}");
     }
 
     public static void SetInt(string key, int value)

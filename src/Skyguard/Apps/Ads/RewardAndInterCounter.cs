@@ -43,7 +43,7 @@ public static class RewardAndInterCounter
 
     private static void Count(string key, string word)
     {
-        int count = Preferences.GetInt(key, 0) + 1;
+        int count = Preferences.GetInt(key, 0, 0, int.MaxValue - 1) + 1;
         Preferences.SetInt(key, count);
         Log.Info(string.Format("--- ADS Count - {0}", count));
         if (count == 0 || count % Step != 0) return;

@@ -24,5 +24,10 @@ public sealed class IntegrationHelper : Component, IFrameSystem
     protected override void OnDisable() => FrameSystems.Remove(this);
     protected override void OnDestroy() => FrameSystems.Remove(this);
 
-    protected override void OnApplicationPause(bool paused) => AppsIntegration.OnApplicationPause(paused);
+    protected override void OnApplicationPause(bool paused)
+    {
+        // Going to the background may be the last moment the game runs.
+        if (paused) PlayTimeInfo.Save();
+        AppsIntegration.OnApplicationPause(paused);
+    }
 }

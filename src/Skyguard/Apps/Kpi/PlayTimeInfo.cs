@@ -1,4 +1,5 @@
 using Skyguard.Apps.Analytics;
+using Skyguard.Platform.Application;
 using Skyguard.Platform.Hosting;
 using Skyguard.Platform.Storage;
 
@@ -41,7 +42,18 @@ public static class PlayTimeInfo
         }
     }
 
-    public static void Initialize() => _playTime = Preferences.GetFloat(_dataKey, 0f);
+    /// <summary>More play than this (about ten years) is not a play time but a broken value.</summary>
+    internal const float MaxPlayTime = 10f * 365f * 24f * 3600f;
+
+    public static void Initialize()
+    {
+        _playTime = Preferences.GetFloat(_dataKey, 0f, 0f, MaxPlayTime);
+        AppServices.Quitting -= Save;
+        AppServices.Quitting += Save;
+    }
+
+    /// <summary>Writes the play time now (the game quits or goes to the background), not only every 10 s.</summary>
+    public static void Save() => Preferences.SetFloat(_dataKey, _playTime);
 
     public static void FramePassed(float deltaTime)
     {

@@ -36,10 +36,16 @@ public static class RetentionInfo
         {
             if (DateTime.TryParse(Preferences.GetString(_keyName), CultureInfo.CurrentCulture, DateTimeStyles.None, out var stored))
             {
-                _firstLogin = stored;
-                return;
+                // A login after now (a clock set back, an edited file) would give a negative retention day.
+                if (stored <= UtcNow().AddDays(1))
+                {
+                    _firstLogin = stored;
+                    return;
+                }
+                Preferences.WarnOnce(_keyName, $"holds a first login in the future ({stored:o}); it is reset to now.");
             }
-            Log.Error("The login is not available to Parse Datetime!...");
+            else
+                Log.Error("The login is not available to Parse Datetime!...");
         }
         _firstLogin = UtcNow();
         Preferences.SetString(_keyName, _firstLogin.ToString("G", CultureInfo.CurrentCulture));

@@ -39,6 +39,7 @@ public class FieldKey<T> : IField<T>
     private readonly string m_FileName;
     private readonly string m_Key;
     private T m_Value;
+    private Func<T, T>? m_Limit;
 
     public FieldKey(string key, string fileName, T value, bool autoSave)
     {
@@ -68,6 +69,7 @@ public class FieldKey<T> : IField<T>
                 m_Value = SaveStore.Load(m_Key, FieldKey.FilePath(m_FileName), m_Value, out bool unreadable);
                 IsUnread = unreadable;
                 IsLoaded = true;
+                ApplyLimit();
             }
             return m_Value;
         }
@@ -97,6 +99,7 @@ public class FieldKey<T> : IField<T>
                 if (!EqualityComparer<T>.Default.Equals(stored, m_Value))
                     Platform.Diagnostics.Log.Warning($"'{path}' reads again: '{m_Key}' keeps its stored value; the change made while it could not be read is dropped.");
                 m_Value = stored;
+                ApplyLimit();
                 return;
             }
         }
@@ -106,6 +109,27 @@ public class FieldKey<T> : IField<T>
             // Kept in memory; the next save tries again.
             FieldKey.WarnNotSaved(path, e.Message);
         }
+    }
+
+    /// <summary>
+    /// Keeps the stored value within what the game can use (a level of at least 1, an index
+    /// inside its list, a counter that is not negative): a value read from the file that the
+    /// limit changes is replaced, with one warning naming the file and the key.
+    /// </summary>
+    public FieldKey<T> Limit(Func<T, T> limit)
+    {
+        m_Limit = limit ?? throw new ArgumentNullException(nameof(limit));
+        if (IsLoaded) ApplyLimit();
+        return this;
+    }
+
+    private void ApplyLimit()
+    {
+        if (m_Limit is null) return;
+        var limited = m_Limit(m_Value);
+        if (EqualityComparer<T>.Default.Equals(limited, m_Value)) return;
+        Platform.Diagnostics.Log.Warning($"'{FieldKey.FilePath(m_FileName)}' key '{m_Key}' holds {m_Value}, which the game cannot use; {limited} is used instead.");
+        m_Value = limited;
     }
 
     public bool hasValue => SaveStore.HasKey(m_Key, FieldKey.FilePath(m_FileName));

@@ -7,6 +7,7 @@ using Skyguard.Platform.Diagnostics;
 using Skyguard.Platform.Engine;
 using Skyguard.Platform.Gui;
 using Skyguard.Platform.Storage;
+using Skyguard.Platform.Timing;
 
 namespace Skyguard.Tests.Apps.Ads;
 
@@ -37,7 +38,12 @@ public sealed class ADSSimulatorTests : ADSSimulatorTestBase
         simulator.ShowRewardedVideo("Coins_2x", null, null);
         Host.Step();
 
-        Assert.Equal(new Rect(0f, 1840f, 1080f, 80f), GuiTaps.RectOf(GuiCommandKind.Box, "Banner"));
+        // As tall as the white strip behind it (9 % of the height), which it covers whole.
+        var banner = GuiTaps.RectOf(GuiCommandKind.Box, "Banner") ?? throw new Xunit.Sdk.XunitException("no banner was drawn");
+        Assert.Equal(0f, banner.X);
+        Assert.Equal(1080f, banner.Width);
+        Assert.Equal(172.8f, banner.Height, 3);
+        Assert.Equal(1920f - 172.8f, banner.Y, 3);
         Assert.Equal(new Rect(960f, 20f, 100f, 100f), GuiTaps.RectOf(GuiCommandKind.Button, "X"));
         Assert.Equal(new Rect(465f, 20f, 250f, 100f), GuiTaps.RectOf(GuiCommandKind.Button, "Completed"));
         // The full-screen box of the video (the banner's white strip is the other empty box, drawn with its texture).
@@ -193,8 +199,31 @@ public sealed class ADSSimulatorSmallScreenTests : ADSSimulatorTestBase
         simulator.DisplayBanner();
         Host.Step();
         var banner = GuiTaps.RectOf(GuiCommandKind.Box, "Banner")!.Value;
-        Assert.Equal(53.333f, banner.Height, 2);
-        Assert.Equal(1280f - 53.333f, banner.Y, 2);
+        // The white strip's height (9 % of 1280), which 80 scaled units (53.3) would leave half bare.
+        Assert.Equal(115.2f, banner.Height, 2);
+        Assert.Equal(1280f - 115.2f, banner.Y, 2);
         Assert.Equal(23, GUI.Skin.Box.FontSize);
+    }
+}
+
+public sealed class SimulatedBannerCoverTests
+{
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 1280)]
+    [InlineData(1080, 1920)]
+    [InlineData(480, 600)]
+    public void The_simulated_banner_covers_its_white_strip_so_no_bare_band_shows(int width, int height)
+    {
+        using var t = new Skyguard.Tests.Support.TestHost();
+        Screen.SetSize(width, height);
+        var helper = new SceneObject("Integrations Helper");
+        var simulator = new ADSSimulator("simulator-key", true, true, true, true, helper);
+        simulator.DisplayBanner();
+        t.Step();
+        var banner = GuiTaps.RectOf(GuiCommandKind.Box, "Banner") ?? throw new Xunit.Sdk.XunitException("no banner was drawn");
+        var (x, y, w, h) = BannerBackground.BackgroundRect();
+        Assert.True(banner.X <= x && banner.Y <= y + 0.001f && banner.XMax >= x + w && banner.YMax >= y + h - 0.001f,
+            $"the banner {banner} leaves part of the strip ({x}, {y}, {w}, {h}) bare");
     }
 }

@@ -35,7 +35,8 @@ public sealed class IronSourceEventLoggerTests : AppsTestBase
         var ticks = new DateTime(2026, 3, 1, 8, 30, 0).Ticks;
         Preferences.SetString("FIRST_LOGIN", ticks.ToString());
         new IronSourceEventLogger(Info());
-        Assert.Equal(new DateTime(ticks).ToString("o"), (string?)Outbox.Lines(Service)[1]["info"]!["FIRST_LOGIN"]);
+        // Read back as the local time it was stored as: the time zone stays on the line.
+        Assert.Equal(new DateTime(ticks, DateTimeKind.Local).ToString("o"), (string?)Outbox.Lines(Service)[1]["info"]!["FIRST_LOGIN"]);
         Assert.Equal(ticks.ToString(), Preferences.GetString("FIRST_LOGIN"));
     }
 

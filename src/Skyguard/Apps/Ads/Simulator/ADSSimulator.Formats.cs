@@ -15,7 +15,10 @@ public sealed partial class ADSSimulator
         float hs = heightScaling;
         var obj = new SceneObject("Banner");
         _bannerWindow = new Window(obj);
-        obj.AddComponent<GUIBox>().Initialize(new GuiContent("Banner"), new Rect(0f, Screen.height - 80f * hs, Screen.width, 80f * hs));
+        // At least as tall as the white strip behind it: an 80-unit banner on a small screen
+        // left a bare white band above it.
+        float h = MathF.Max(80f * hs, BannerBackground.BackgroundRect().height);
+        obj.AddComponent<GUIBox>().Initialize(new GuiContent("Banner"), new Rect(0f, Screen.height - h, Screen.width, h));
     }
 
     private Window CreateInterstitialWindow()

@@ -29,19 +29,34 @@ public sealed class IronSourceEventLogger : IEvent
         IronSourceAnalyticsClient.Initialize(info.ironSourceInfo?.androidKey ?? "");
     }
 
-    /// <summary>The stored first-login time (ticks), or now, stored, when missing or unreadable.</summary>
+    /// <summary>The clock the first login is read against (tests move it).</summary>
+    internal static Func<DateTime> Now { get; set; } = () => DateTime.Now;
+
+    static IronSourceEventLogger() => Platform.Hosting.EngineRuntime.RegisterReset(static () => Now = () => DateTime.Now);
+
+    /// <summary>
+    /// The stored first-login time (local ticks), or now, stored, when missing, unreadable or in
+    /// the future. The ticks are the local clock's, so they are read back as local time: read
+    /// without a kind they lost their time zone after the first launch.
+    /// </summary>
     private static DateTime FirstLogin()
     {
+        var now = Now();
         if (Preferences.HasKey(FirstLoginKey))
         {
-            try { return new DateTime(long.Parse(Preferences.GetString(FirstLoginKey))); }
+            var text = Preferences.GetString(FirstLoginKey);
+            try
+            {
+                var stored = new DateTime(long.Parse(text, System.Globalization.CultureInfo.InvariantCulture), DateTimeKind.Local);
+                if (stored <= now.AddDays(1)) return stored;
+                Preferences.WarnOnce(FirstLoginKey, $"holds a first login in the future ({stored:o}); it is reset to now.");
+            }
             catch (Exception e) when (e is FormatException or OverflowException or ArgumentOutOfRangeException)
             {
                 Log.Error("Error Exception, Message: " + e.Message);
             }
         }
-        var now = DateTime.Now;
-        Preferences.SetString(FirstLoginKey, now.Ticks.ToString());
+        Preferences.SetString(FirstLoginKey, now.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture));
         return now;
     }
 

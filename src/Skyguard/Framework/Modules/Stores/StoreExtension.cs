@@ -15,7 +15,8 @@ public static class StoreExtension
     {
         int count = info.products.Length;
         if (count == 0) return;
-        info.idSelectedProduct = new FieldKey<int>(StoreInfo.idSelectedProductKey, fileName, 0, true);
+        // A selected skin outside the product list would index past it.
+        info.idSelectedProduct = new FieldKey<int>(StoreInfo.idSelectedProductKey, fileName, 0, true).Limit(v => Math.Clamp(v, 0, count - 1));
         var bought = new FieldArray<int>(StoreInfo.isBoughtProductsKey, fileName, 0, true);
         // Inserted as defaults: nothing reaches the file until a flag changes.
         for (int i = 0; i < count; i++) bought[i] = ownAll || i == 0 ? 1 : 0;

@@ -21,7 +21,7 @@ public static class UpgradeDataExtension
     public const int UnlockedLevel = 999_999_999;
 
     public static void ResetUpgradeData(UpgradeData data, string fileName) =>
-        data.Level = new FieldKey<int>(UpgradeData.LevelKey, fileName, data.InitLevel, true);
+        data.Level = new FieldKey<int>(UpgradeData.LevelKey, fileName, data.InitLevel, true).Limit(static v => Math.Max(0, v));
 
     public static void UnlockUpgradeData(UpgradeData data, string fileName) =>
         data.Level = new FieldKey<int>(UpgradeData.LevelKey, fileName, UnlockedLevel, true);
