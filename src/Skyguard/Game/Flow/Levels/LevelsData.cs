@@ -39,10 +39,10 @@ public sealed class LevelsData : ILevelsData, IAwake, IDependency
         m_RandomLevels = m_LevelsSettings.randomLevels;
         m_IsTestingMode = m_LevelsSettings.isTestingMode;
         m_IndexTestLevel = m_LevelsSettings.indexTestLevel;
-        // A stored level below 1 or a battlefield index beyond the group would break the battle and reach the analytics.
+        // A stored level below 1 would reach the battle and the analytics as it is (a battlefield
+        // index outside the group is folded in where the level is chosen).
         m_PlayerLevel?.Limit(static v => Math.Max(1, v));
         m_RandomLevels?.Limit(static v => v is 0 or 1 ? v : 0);
-        if (DIContainer.AsSingle<ILevelsGroup>() is { totalLevels: > 0 } group) m_IdLevel?.Limit(v => Math.Clamp(v, 0, group.totalLevels - 1));
         _gameSettings = DIContainer.AsSingle<Enteringpoint>()?.GameSettings;
     }
 
