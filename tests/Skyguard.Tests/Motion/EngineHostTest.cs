@@ -1,23 +1,28 @@
 using Skyguard.Platform.Hosting;
-using Skyguard.Platform.Scenes;
+using Skyguard.Tests.Support;
 
 namespace Skyguard.Tests.Motion;
 
-/// <summary>A headless engine on a temporary data directory, reset when the test ends.</summary>
+/// <summary>A test class on the shared <see cref="TestHost"/>, with a frame time of its choice.</summary>
 public abstract class EngineHostTest : IDisposable
 {
-    protected readonly string DataDir = Path.Combine(Path.GetTempPath(), "skyguard-motion-" + Guid.NewGuid().ToString("N"));
+    private readonly TestHost _test;
+    protected readonly string DataDir;
     protected readonly HeadlessHost Host;
 
     protected EngineHostTest(float frameTime = 0.1f)
     {
-        Host = new HeadlessHost(DataDir, new SceneCatalog(), fixedDelta: frameTime, writeLogFile: false);
+        _test = new TestHost(fixedDelta: frameTime);
+        DataDir = _test.DataDirectory;
+        Host = _test.Host;
     }
+
+    /// <summary>Steps until the condition holds; fails with what was awaited when the budget runs out.</summary>
+    protected int RunUntil(Func<bool> condition, int frameBudget, string awaited) => _test.RunUntil(condition, frameBudget, awaited);
 
     public virtual void Dispose()
     {
-        Host.Dispose();
-        try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        _test.Dispose();
         GC.SuppressFinalize(this);
     }
 }

@@ -4,20 +4,17 @@ using Skyguard.Platform.Hosting;
 using Skyguard.Platform.Scenes;
 using Skyguard.Platform.Timing;
 using Skyguard.Platform.UI;
+using Skyguard.Tests.Support;
 
 namespace Skyguard.Tests.Platform;
 
-/// <summary>A headless engine on a temp data directory for the platform packages' tests.</summary>
+/// <summary>The platform packages' tests' engine: the shared <see cref="TestHost"/> with their UI helpers.</summary>
 public sealed class PlatformHost : IDisposable
 {
-    private readonly string _dir;
-    public HeadlessHost Host { get; }
+    private readonly TestHost _test;
+    public HeadlessHost Host => _test.Host;
 
-    public PlatformHost(int width = 1080, int height = 1920)
-    {
-        _dir = Path.Combine(Path.GetTempPath(), "skyguard-uifx-" + Guid.NewGuid().ToString("N"));
-        Host = new HeadlessHost(_dir, new SceneCatalog(), writeLogFile: false, screenWidth: width, screenHeight: height);
-    }
+    public PlatformHost(int width = 1080, int height = 1920) => _test = new TestHost(screenWidth: width, screenHeight: height);
 
     public void Step(int frames = 1) => Host.Step(frames);
 
@@ -38,9 +35,5 @@ public sealed class PlatformHost : IDisposable
         return rt.SceneObject.AddComponent<Image>();
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
+    public void Dispose() => _test.Dispose();
 }

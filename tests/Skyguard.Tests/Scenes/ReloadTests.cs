@@ -48,7 +48,7 @@ public class ReloadTests
         for (int i = 0; i < 999; i++)
         {
             SceneManager.LoadScene("Main");
-            t.Step(2);
+            t.Step();   // the scene's objects start, subscribe and register
         }
         var afterThousand = Leftovers();
         foreach (var (list, count) in afterOne)

@@ -54,10 +54,9 @@ public class UnusableFileTests
     [MemberData(nameof(Shapes))]
     public void Unusable_preferences_give_one_warning_and_the_game_keeps_them_in_memory(string shape)
     {
-        using var data = new TempDirectory();
-        Shape(Path.Combine(data.Path, "preferences.json"), shape);
         using var log = new LogCapture();
-        using var host = new HeadlessHost(data.Path, new SceneCatalog(), writeLogFile: false);
+        using var t = new TestHost(beforeStart: dir => Shape(Path.Combine(dir, "preferences.json"), shape));
+        var path = Path.Combine(t.DataDirectory, "preferences.json");
 
         Preferences.SetInt("LastTurel", 1);
         Preferences.SetString("Login", "pilot");
@@ -68,19 +67,17 @@ public class UnusableFileTests
         var warning = Assert.Single(log.Warnings);
         Assert.Contains("preferences.json", warning);
         Assert.Contains("progress is not being saved", warning);
-        if (shape == "read-only") Assert.Equal("{\"LastTurel\": 2}", File.ReadAllText(Path.Combine(data.Path, "preferences.json")));
-        if (shape == "read-only") File.SetAttributes(Path.Combine(data.Path, "preferences.json"), FileAttributes.Normal);
+        if (shape == "read-only") Assert.Equal("{\"LastTurel\": 2}", File.ReadAllText(path));
+        if (shape == "read-only") File.SetAttributes(path, FileAttributes.Normal);
     }
 
     [Theory]
     [MemberData(nameof(Shapes))]
     public void An_unusable_device_id_file_gives_one_warning_and_an_identifier_for_the_run(string shape)
     {
-        using var data = new TempDirectory();
-        var path = Path.Combine(data.Path, "device-id");
-        Shape(path, shape);
         using var log = new LogCapture();
-        using var host = new HeadlessHost(data.Path, new SceneCatalog(), writeLogFile: false);
+        using var t = new TestHost(beforeStart: dir => Shape(Path.Combine(dir, "device-id"), shape));
+        var path = Path.Combine(t.DataDirectory, "device-id");
         var id = DeviceInfo.deviceUniqueIdentifier;
         Assert.Equal(32, id.Length);
         Assert.Equal(id, DeviceInfo.deviceUniqueIdentifier);
@@ -93,20 +90,22 @@ public class UnusableFileTests
     [MemberData(nameof(Shapes))]
     public void An_unusable_log_file_gives_one_warning_and_the_log_goes_on_without_it(string shape)
     {
-        using var data = new TempDirectory();
-        var path = Path.Combine(data.Path, "logs", "skyguard.log");
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        Shape(path, shape);
         using var log = new LogCapture();
-        using (var host = new HeadlessHost(data.Path, new SceneCatalog(), writeLogFile: true))
+        string path;
+        using (var t = new TestHost(writeLogFile: true, beforeStart: dir =>
         {
+            Directory.CreateDirectory(Path.Combine(dir, "logs"));
+            Shape(Path.Combine(dir, "logs", "skyguard.log"), shape);
+        }))
+        {
+            path = Path.Combine(t.DataDirectory, "logs", "skyguard.log");
             Log.Info("still logging");
             Assert.Null(Log.FilePath);
+            if (shape == "read-only") File.SetAttributes(path, FileAttributes.Normal);
         }
         var warning = Assert.Single(log.Warnings);
         Assert.Contains(path, warning);
         Assert.Contains("still logging", log.Messages);
-        if (shape == "read-only") File.SetAttributes(path, FileAttributes.Normal);
     }
 
     [Fact]
@@ -141,20 +140,22 @@ public class UnusableFileTests
     [Fact]
     public void A_temporary_file_left_by_a_killed_write_is_removed_at_start_and_a_live_writers_is_kept()
     {
-        using var data = new TempDirectory();
-        Directory.CreateDirectory(Path.Combine(data.Path, "data"));
         // No process has this id (it is above the kernel's limit), so the writer is gone.
-        var orphan = Path.Combine(data.Path, "data", "money.json" + AtomicFile.TemporaryMarker + "99999999");
+        const string orphanName = "money.json" + AtomicFile.TemporaryMarker + "99999999";
         // Process 1 always runs: a write of another copy of the game in progress.
-        var live = Path.Combine(data.Path, "preferences.json" + AtomicFile.TemporaryMarker + "1");
-        File.WriteAllText(orphan, "{\"half");
-        File.WriteAllText(live, "{\"half");
-        File.WriteAllText(Path.Combine(data.Path, "data", "money.json"), "{}");
+        const string liveName = "preferences.json" + AtomicFile.TemporaryMarker + "1";
         using var log = new LogCapture();
-        using var host = new HeadlessHost(data.Path, new SceneCatalog(), writeLogFile: false);
+        using var t = new TestHost(beforeStart: dir =>
+        {
+            Directory.CreateDirectory(Path.Combine(dir, "data"));
+            File.WriteAllText(Path.Combine(dir, "data", orphanName), "{\"half");
+            File.WriteAllText(Path.Combine(dir, liveName), "{\"half");
+            File.WriteAllText(Path.Combine(dir, "data", "money.json"), "{}");
+        });
+        var orphan = Path.Combine(t.DataDirectory, "data", orphanName);
         Assert.False(File.Exists(orphan));
-        Assert.True(File.Exists(live));
-        Assert.True(File.Exists(Path.Combine(data.Path, "data", "money.json")));
+        Assert.True(File.Exists(Path.Combine(t.DataDirectory, liveName)));
+        Assert.True(File.Exists(Path.Combine(t.DataDirectory, "data", "money.json")));
         Assert.Contains(log.Messages, m => m.Contains(orphan));
     }
 }

@@ -7,20 +7,44 @@ using Xunit.Sdk;
 namespace Skyguard.Tests.Support;
 
 /// <summary>
-/// A headless engine on its own temp data directory, with scenario steps: run frames until a
-/// condition holds within a frame budget, failing with a message that says what was awaited.
+/// The one headless engine of the tests, on its own temp data directory, with scenario steps:
+/// run frames until a condition holds within a frame budget, failing with a message that says
+/// what was awaited. <see cref="Restart"/> ends the run and starts another on the same
+/// directory (an application restart).
 /// </summary>
 public sealed class TestHost : IDisposable
 {
     private readonly TempDirectory _data = new();
+    private readonly SceneCatalog _catalog;
+    private readonly int _seed, _screenWidth, _screenHeight;
+    private readonly bool _writeLogFile;
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host { get; private set; }
     public string DataDirectory => _data.Path;
     public ScriptedPointer Pointer => Host.Pointer;
 
-    public TestHost(SceneCatalog? catalog = null, float fixedDelta = 1f / 60f, int seed = 12345)
+    /// <param name="beforeStart">Lays out files in the data directory before the engine first opens it.</param>
+    public TestHost(SceneCatalog? catalog = null, float fixedDelta = 1f / 60f, int seed = 12345,
+        int screenWidth = 1080, int screenHeight = 1920, bool writeLogFile = false, Action<string>? beforeStart = null)
     {
-        Host = new HeadlessHost(_data.Path, catalog ?? EmptyCatalog(), fixedDelta, seed, writeLogFile: false);
+        _catalog = catalog ?? EmptyCatalog();
+        _seed = seed;
+        _screenWidth = screenWidth;
+        _screenHeight = screenHeight;
+        _writeLogFile = writeLogFile;
+        beforeStart?.Invoke(_data.Path);
+        Host = Start(fixedDelta);
+    }
+
+    private HeadlessHost Start(float fixedDelta) =>
+        new(_data.Path, _catalog, fixedDelta, _seed, _writeLogFile, _screenWidth, _screenHeight);
+
+    /// <summary>Ends this engine run and starts another on the same data directory.</summary>
+    public HeadlessHost Restart()
+    {
+        float fixedDelta = Host.FixedDelta;
+        Host.Dispose();
+        return Host = Start(fixedDelta);
     }
 
     /// <summary>A catalog with one empty scene, for tests that build their objects by hand.</summary>

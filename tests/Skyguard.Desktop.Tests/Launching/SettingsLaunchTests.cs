@@ -3,7 +3,7 @@ using Skyguard.Apps.Integration;
 using Skyguard.Content.Data;
 using Skyguard.Desktop;
 
-namespace Skyguard.Tests.Apps.Integration;
+namespace Skyguard.Desktop.Tests.Launching;
 
 /// <summary>The executable over broken services settings: one line naming the file and the entry, exit 2.</summary>
 public sealed class SettingsLaunchTests : IDisposable

@@ -2,7 +2,7 @@ using Skyguard.Desktop;
 using Skyguard.Desktop.CommandLine;
 using Skyguard.Tests.Support;
 
-namespace Skyguard.Tests.Desktop;
+namespace Skyguard.Desktop.Tests.Launching;
 
 public class CommandLineTests
 {

@@ -3,7 +3,7 @@ using Skyguard.Content.Data;
 using Skyguard.Desktop;
 using Skyguard.Tests.Support;
 
-namespace Skyguard.Tests.Desktop;
+namespace Skyguard.Desktop.Tests.Launching;
 
 /// <summary>The executable's entry point over the shipped data and over broken data.</summary>
 public sealed class GameLaunchTests
