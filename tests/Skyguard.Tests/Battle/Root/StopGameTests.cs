@@ -58,4 +58,20 @@ public sealed class StopGameTests : IDisposable
         _battle.Run(0.5f);
         Assert.Equal(at, bullet.Transform.Position);
     }
+
+    [Fact]
+    public void A_defeat_reported_again_by_a_later_bomb_repeats_its_steps_harmlessly()
+    {
+        _battle.Wave(0, (AirplaneType.Fighter, 1), (AirplaneType.Fighter, 1)).TestPaths(normal: 2, bomber: 1).Start();
+        _battle.RunUntil(() => _battle.Enemies.Airplanes.Count == 1, 2f, "the fighter");
+        _battle.Root.LevelFailed();
+        _battle.Run(1f);
+        _battle.Root.LevelFailed();
+        _battle.Run(1f);
+
+        Assert.True(GameManager.isFailed);
+        Assert.False(GameManager.isCompleted);
+        Assert.False(_battle.Root.IsGame);
+        Assert.Single(_battle.Enemies.Airplanes);
+    }
 }
