@@ -45,17 +45,23 @@ public class AutoPlayerTests
     }
 
     [Theory]
-    [InlineData(0f, 10f)]
-    [InlineData(-20f, -15f)]
-    [InlineData(10f, 30f)]   // half a screen of drag from the thumb's rest: re-grips
-    [InlineData(-35f, 38f)]
-    [InlineData(30f, -38f)]
-    public void A_good_player_puts_the_crosshair_on_a_still_target(float pitch, float yaw)
+    [InlineData(0f, 10f, 0f)]
+    [InlineData(-20f, -15f, 0f)]
+    [InlineData(10f, 30f, 0f)]   // half a screen of drag from the thumb's rest: re-grips
+    [InlineData(-35f, 38f, 0f)]
+    [InlineData(30f, -38f, 0f)]
+    [InlineData(-10f, 38f, -40f)] // from one end of the reach to the other: more than a screen of drag
+    [InlineData(-40f, -39f, 39f)]
+    public void A_good_player_puts_the_crosshair_on_a_still_target(float pitch, float yaw, float fromYaw)
     {
         var battle = new PaperBattle();
+        var player = Player(battle);
+        // Where the aim was left by the airplane before.
+        battle.Targets.Add(new SeenTarget("before", PaperBattle.At(0f, fromYaw)));
+        battle.Play(player, 2f);
+        battle.Targets.Clear();
         var lead = PaperBattle.At(pitch, yaw);
         battle.Targets.Add(new SeenTarget("plane", lead));
-        var player = Player(battle);
 
         battle.Play(player, 2.5f);
 

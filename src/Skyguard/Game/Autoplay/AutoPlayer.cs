@@ -234,21 +234,28 @@ public sealed class AutoPlayer : IPointerSource
         var goal = _hand.Position + AimMath.DragFor(turn, view.DegreesPerViewport, view.ViewportPixels);
 
         var screen = _sight.ScreenSize;
-        var margin = screen * EdgeShare;
-        if (goal.X < margin.X || goal.Y < margin.Y || goal.X > screen.X - margin.X || goal.Y > screen.Y - margin.Y)
+        var low = screen * EdgeShare;
+        var high = screen - low;
+        var reachable = Vector2.Clamp(goal, low, high);
+        if (reachable == goal)
         {
-            Regrip(goal - _hand.Position, screen);
+            _hand.MoveTowards(goal, screen);
             return;
         }
-        _hand.MoveTowards(goal, screen);
+        // The drag runs off the screen. Slide to the edge first; once there, lift and put the
+        // finger down again on the far side to drag on (more than a screen of turn takes a few grips).
+        var pos = _hand.Position;
+        var slack = screen * EdgeShare * 0.5f;
+        bool atEdge = (goal.X > high.X && pos.X >= high.X - slack.X) || (goal.X < low.X && pos.X <= low.X + slack.X)
+            || (goal.Y > high.Y && pos.Y >= high.Y - slack.Y) || (goal.Y < low.Y && pos.Y <= low.Y + slack.Y);
+        if (atEdge) Regrip(goal - pos, low, high);
+        else _hand.MoveTowards(reachable, screen);
     }
 
-    /// <summary>The drag runs off the screen: lift, and put the finger down again on the far side with room to make it.</summary>
-    private void Regrip(Vector2 drag, Vector2 screen)
+    /// <summary>Lifts, to come down where the rest of <paramref name="drag"/> fits best: as far back as needed from the middle.</summary>
+    private void Regrip(Vector2 drag, Vector2 low, Vector2 high)
     {
-        var room = screen * (0.5f - EdgeShare);
-        var from = screen * 0.5f - Vector2.Clamp(drag * 0.5f, -room, room);
-        _regripAt = from;
+        _regripAt = Vector2.Clamp((low + high) * 0.5f - drag * 0.5f, low, high);
         _hand.Lift();
         _liftedUntil = _clock + RegripPause;
         _nextGlance = _clock + RegripPause;
