@@ -99,6 +99,8 @@ public sealed class BulletController
             _audioController.PlayClip(AudioType.PlayerHitmark);
             _vibrationManager.HitOnPlayer();
             _turelController.Hit(1, bullet.Airplane);
+            // The last hit ends the fight, whose end has already taken every bullet back, this one too.
+            if (i >= _enemyBullets.Count || !ReferenceEquals(_enemyBullets[i], bullet)) break;
             _bulletFactory.Release(bullet);
             _enemyBullets.RemoveAt(i);
         }
