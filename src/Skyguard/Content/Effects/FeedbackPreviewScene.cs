@@ -69,5 +69,8 @@ public sealed class FeedbackPreview : Component
         if (n % 2 == 1) _particles.SpawnParticle(ParticleType.ExplosionOnGround, new Vector3(at.X * 0.6f, 0f, at.Z * 0.8f));
         _root.AudioController?.PlayClip(AudioType.EnemyKillHitmark);
         if (n == 2) DIContainer.AsSingle<MoneyFlying>()?.SpawnMoney(20, new Vector3(Screen.width * 0.5f, Screen.height * 0.3f, 0f));
+        // Where the turret stands, as the shop's upgrades and unlocks play them.
+        if (n == 6) _particles.SpawnParticle(ParticleType.UpgradeTurel, Vector3.Zero);
+        if (n == 9) _particles.SpawnParticle(ParticleType.OpenNewTurel, Vector3.Zero);
     }
 }

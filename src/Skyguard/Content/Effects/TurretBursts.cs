@@ -11,13 +11,13 @@ namespace Skyguard.Content.Effects;
 internal static class TurretBursts
 {
     public static EffectTemplate OpenNewTurel() => new("OpenNewTurel",
-        new EffectLayer("Glow", Glow(size: 16f, life: 0.5f), EffectLayer.Up),
+        new EffectLayer("Glow", Glow(size: 12f, life: 0.45f), EffectLayer.Up),
         new EffectLayer("Rays", Rays(count: 40, speed: new(14f, 26f)), EffectLayer.Up),
         new EffectLayer("Fountain", Fountain(count: 60, speed: new(10f, 20f), spread: 35f), EffectLayer.Up),
         new EffectLayer("Glitter", Glitter(count: 50, radius: 5f), EffectLayer.Up));
 
     public static EffectTemplate UpgradeTurel() => new("UpgradeTurel",
-        new EffectLayer("Glow", Glow(size: 11f, life: 0.4f), EffectLayer.Up),
+        new EffectLayer("Glow", Glow(size: 9f, life: 0.35f), EffectLayer.Up),
         new EffectLayer("Fountain", Fountain(count: 34, speed: new(8f, 15f), spread: 28f), EffectLayer.Up),
         new EffectLayer("Glitter", Glitter(count: 28, radius: 3.5f), EffectLayer.Up));
 
