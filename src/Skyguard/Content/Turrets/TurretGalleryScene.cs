@@ -41,8 +41,8 @@ public static class TurretGalleryScene
             }
 
         var camera = new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
-        camera.FieldOfView = 50f;
-        camera.Transform.Position = new Vector3(0f, 17f, -27f);
+        camera.FieldOfView = 42f;
+        camera.Transform.Position = new Vector3(0f, 26f, -40f);
         camera.Transform.LookAt(new Vector3(0f, 1f, 9f));
     }
 

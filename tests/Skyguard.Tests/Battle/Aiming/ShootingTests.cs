@@ -75,4 +75,21 @@ public sealed class ShootingTests : IDisposable
         while (_t.Shooting.ShotCount == 2 && frames++ < 400) { _t.Step(); t1 += TurretFixture.ExactFrame; }
         Assert.InRange(t1, rocket - 0.03f, rocket + 0.03f);
     }
+
+    [Fact]
+    public void The_rotary_guns_barrels_spin_while_it_fires_and_run_down_when_it_stops()
+    {
+        _t.Stored(1, normal: 1, machineGun: 1).Start();
+        var spin = _t.Turrets.GetTurel().ShotViews.OfType<BarrelSpin>().First(s => s.SceneObject.ActiveInHierarchy);
+        var airplane = TurretFixture.StillAirplane(_t.OnAim(150f), radius: 8f);
+        _t.Run(1f);
+        Assert.True(spin.Speed > BarrelSpin.FiringSpeed * 0.5f);
+        var turning = spin.Transform.LocalRotation;
+        _t.Step(2);
+        Assert.NotEqual(turning, spin.Transform.LocalRotation);
+
+        airplane.SceneObject.SetActive(false);
+        _t.Run(4f);
+        Assert.Equal(0f, spin.Speed);
+    }
 }
