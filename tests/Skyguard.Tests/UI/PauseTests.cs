@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skyguard.Framework.DI;
 using Skyguard.Framework.Input;
 using Skyguard.Framework.States;
@@ -50,6 +51,24 @@ public sealed class PauseTests : IDisposable
         Assert.True(ControllerInputs.s_EnableInputs);
         _run.Host.Step();
         Assert.True(Time.time > frozen);
+    }
+
+    [Fact]
+    public void A_drag_over_the_pause_card_does_not_turn_the_aim()
+    {
+        _run.EnterMain();
+        _run.TapToPlay();
+        _run.Host.Step(30);
+        var aim = _run.Battle.LevelData!.ContainerForTargetPoint!;
+        var before = aim.Rotation;
+
+        Esc();
+        _run.Host.Pointer.Drag(new Vector2(300f, 600f), new Vector2(900f, 650f), 20);
+        _run.Host.Step(25);
+        Esc();
+        _run.Host.Step(30);
+
+        Assert.Equal(before, aim.Rotation);
     }
 
     [Fact]

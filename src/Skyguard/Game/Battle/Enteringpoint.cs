@@ -104,7 +104,7 @@ public sealed partial class Enteringpoint : Component, ILevelStarted, IDependenc
         _vibrationManager!.GameUpdate();
         if (_isGame)
         {
-            _inputService!.GameUpdate();
+            if (Time.timeScale > 0f) _inputService!.GameUpdate(); // a frozen battle (the pause card) takes no swipes
             _enemyController!.GameUpdate();
             _turelController!.GameUpdate();
         }
