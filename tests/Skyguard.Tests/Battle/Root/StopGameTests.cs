@@ -74,4 +74,21 @@ public sealed class StopGameTests : IDisposable
         Assert.False(_battle.Root.IsGame);
         Assert.Single(_battle.Enemies.Airplanes);
     }
+
+    [Fact]
+    public void The_enemy_bullet_that_destroys_the_turret_ends_the_fight_with_the_others_in_flight()
+    {
+        _battle.Root.AssetContainer.Airplanes = TestBattleContent.Airplanes(barrels: 2);
+        _battle.Root.GameSettings.MaxHealth = 1;
+        _battle.Wave(0, (AirplaneType.Fighter, 1)).TestPaths(normal: 1, bomber: 1).Start();
+        _battle.RunUntil(() => _battle.Enemies.Airplanes.Count == 1, 2f, "the fighter");
+        var fighter = _battle.Enemies.Airplanes[0];
+        // Two bullets land in the same frame; the first one ends the fight.
+        _battle.Root.BulletController!.EnemyShoot(fighter.Barrels, fighter);
+
+        _battle.RunUntil(() => GameManager.isFailed, 1f, "the defeat");
+        _battle.Host.Step();
+        Assert.False(_battle.Root.IsGame);
+        Assert.Null(SceneObject.FindObjectOfType<Bullet>());
+    }
 }
