@@ -29,8 +29,6 @@ internal sealed class TurretKit
     /// <summary>Parts that fall apart on death, with the box each one tumbles as (centre and size in its own space).</summary>
     public List<(SceneObject Part, Vector3 Center, Vector3 Size)> Breakable { get; } = new();
 
-    public static Material LitMaterial => s_Lit;
-    public static Material GlowMaterial => s_Glow;
 
     /// <summary>An empty transform that others hang from (a turning body, a pitching cradle, a muzzle).</summary>
     public static Transform Pivot(string name, Transform parent, Vector3 localPosition, Quaternion? localRotation = null)

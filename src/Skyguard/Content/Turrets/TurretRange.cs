@@ -22,6 +22,10 @@ public sealed class TurretRange : Component
     public Template? RocketTemplate;
     public float Delay;
 
+    /// <summary>Seconds after which the turret is destroyed (to see it fall apart); 0 keeps it firing.</summary>
+    public float DieAfter;
+    private bool _dead;
+
     private readonly List<(Transform Shot, Vector3 Velocity, float Left)> _flying = new();
     private readonly List<Rocket> _rockets = new();
     private float _next = 0.6f;
@@ -31,6 +35,13 @@ public sealed class TurretRange : Component
     {
         if (Turel is null || LevelData is null || Drone is null) return;
         float t = Time.time;
+        if (DieAfter > 0f && t >= DieAfter && !_dead)
+        {
+            _dead = true;
+            Turel.Death();
+            Particles?.SpawnParticle(ParticleType.ExplosionOnGround, Turel.Body!.Position);
+        }
+        if (_dead) { Fly(); return; }
         Drone.Position = new Vector3(MathF.Sin(t * 0.35f) * 70f, 46f + MathF.Sin(t * 0.7f) * 8f, 150f);
         Drone.Forward = new Vector3(MathF.Cos(t * 0.35f), 0.1f, -0.15f);
 

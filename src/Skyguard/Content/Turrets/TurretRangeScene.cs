@@ -14,7 +14,8 @@ namespace Skyguard.Content.Turrets;
 /// A firing range for judging the guns in motion: a shipped battlefield, the turret kind and
 /// upgrade look the preferences name ("LastTurel" and the kinds' upgrade levels, as the game
 /// stores them), and a drone crossing the sky that the gun tracks and fires at with its
-/// tracers, flashes, recoil, spinning barrels and rockets.
+/// tracers, flashes, recoil, spinning barrels and rockets. "RangeDieAfter" (seconds) destroys
+/// the turret then, to watch it fall apart.
 /// </summary>
 public static class TurretRangeScene
 {
@@ -43,5 +44,6 @@ public static class TurretRangeScene
         range.Particles = new ParticleFactory(BattleAssets.Assets);
         range.BulletTemplate = BattleAssets.Assets.Bullet;
         range.RocketTemplate = BattleAssets.Assets.Rocket;
+        range.DieAfter = Preferences.GetFloat("RangeDieAfter", 0f);
     }
 }

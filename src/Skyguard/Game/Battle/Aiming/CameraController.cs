@@ -89,9 +89,6 @@ public sealed class CameraController
     public float AutoAimForce => _timer;
     public bool IsMove => _isMove;
     public bool IsZoom => _isZoom;
-    public Vector3 DefaultRotationEuler => _defaultRotationEuler;
-    public Vector3 StartRotation => _startRotation;
-    public float DefaultFieldOfView => _defaultFieldOfView;
 
     /// <summary>The camera glides to the target point, then turns toward its rotation.</summary>
     public void GameUpdate()

@@ -35,8 +35,6 @@ public sealed class InputService
         _isMobile = Pointer.isMobile;
     }
 
-    public bool IsMobile => _isMobile;
-
     public void GameUpdate()
     {
         if (Pointer.Pressed)

@@ -63,7 +63,6 @@ public sealed class PlayerShooting
 
     public Airplane? TargetForAutoAim => _targetForAutoAim;
     public Airplane? TargetForBullet => _targetForBullet;
-    public Vector3 TargetPosition => _targetPosition;
     public bool IsShooting => _isShooting;
     public bool IsZoom => _isZoom;
     public float ShootDelay => _shootDelay;

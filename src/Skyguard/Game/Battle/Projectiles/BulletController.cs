@@ -59,9 +59,6 @@ public sealed class BulletController
     public IReadOnlyList<Bullet> EnemyBullets => _enemyBullets;
     public BulletFactory Factory => _bulletFactory;
 
-    /// <summary>Flight time of the last bullet fired.</summary>
-    public float LastLifeTime => _lifeTime;
-
     public void SetEnemyController(EnemyController enemyController) => _enemyController = enemyController;
 
     public float GetBilletSpeed() => _bulletSpeed;

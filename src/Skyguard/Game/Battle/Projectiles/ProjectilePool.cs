@@ -24,8 +24,6 @@ internal sealed class ProjectilePool<T> where T : Component, new()
     /// <summary>Objects made so far (in use and waiting).</summary>
     public int Created { get; private set; }
 
-    public int Waiting => _free.Count;
-
     /// <summary>A projectile at the given place, active: a waiting one, or a new one when none waits.</summary>
     public T Take(Vector3 position, Quaternion rotation)
     {

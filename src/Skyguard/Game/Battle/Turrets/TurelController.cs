@@ -67,7 +67,6 @@ public sealed class TurelController
     public int CurrentHealth => _currentHealth;
     public int MaxHealth => _maxHealth;
     public int CurrentTurelIndex => _currentTurelIndex;
-    public TurelSetting? CurrentTurelSetting => _currentTurelSetting;
 
     /// <summary>Announces the current turret to the listeners (bullets, shooting, vibration).</summary>
     public void StartGame() => OnTurelSwap?.Invoke(_currentTurel);
