@@ -38,7 +38,7 @@ public static class Preferences
             if (s_Values is not null) return s_Values;
             s_Values = s_Path is null ? new JsonObject() : JsonDocumentFile.Read(s_Path, out s_Unread, InMemory);
             // The read said so already; a failing write need not say it again.
-            if (s_Unread) s_WriteWarned = true;
+            if (s_Unread) { s_WriteWarned = true; StorageStatus.ReportNotSaving(s_Path!); }
             return s_Values;
         }
     }
@@ -151,6 +151,7 @@ public static class Preferences
         try { JsonDocumentFile.Write(s_Path, Values); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            StorageStatus.ReportNotSaving(s_Path);
             if (s_WriteWarned) return;
             s_WriteWarned = true;
             Diagnostics.Log.Warning($"Could not write '{s_Path}': {e.Message}; {InMemory}.");

@@ -25,6 +25,7 @@ public static class SaveStore
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(filePath);
         var doc = JsonDocumentFile.Read(filePath, out unreadable, "its values are kept in memory and progress is not being saved until it can be read", quiet);
+        if (unreadable) StorageStatus.ReportNotSaving(filePath);
         if (!doc.TryGetPropertyValue(key, out var node)) return defaultValue;
         if (node is not JsonObject entry || !entry.TryGetPropertyValue(ValueMember, out var value) || value is null)
         {

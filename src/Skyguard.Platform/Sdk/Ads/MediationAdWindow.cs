@@ -38,12 +38,21 @@ public sealed class MediationAdWindow : GuiBehaviour
     /// <summary>The "Learn more" button of the running ad, in GUI pixels.</summary>
     public static Rect LearnMoreRect => new(Screen.width * 0.5f - 260f * WidthScale, Screen.height * 0.5f + 330f * HeightScale, 520f * WidthScale, 150f * HeightScale);
 
-    /// <summary>The banner strip, in GUI pixels: full width, 7 % of the screen, at the chosen edge.</summary>
+    /// <summary>
+    /// The height the banner must at least have, when the app draws something behind it that
+    /// must not show around it (a white strip); null for none.
+    /// </summary>
+    public static Func<float>? MinimumBannerHeight { get; set; }
+
+    static MediationAdWindow() => Hosting.EngineRuntime.RegisterReset(static () => MinimumBannerHeight = null);
+
+    /// <summary>The banner strip, in GUI pixels: full width, 7 % of the screen (or the app's minimum), at the chosen edge.</summary>
     public static Rect BannerRect
     {
         get
         {
             float h = MathF.Max(60f, Screen.height * 0.07f);
+            if (MinimumBannerHeight is { } minimum) h = MathF.Max(h, minimum());
             float y = IronSourceMediation.BannerPosition == IronSourceBannerPosition.TOP ? 0f : Screen.height - h;
             return new Rect(0f, y, Screen.width, h);
         }

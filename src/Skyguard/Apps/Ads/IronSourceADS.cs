@@ -58,7 +58,14 @@ public sealed partial class IronSourceADS : IADS
         set { _useWhiteBackgroundBanner = value; ApplyBackground(); }
     }
 
-    private void ApplyBackground() => _backgroundBanner.Enabled = _useWhiteBackgroundBanner && _useBanner;
+    // The banner covers the white strip behind it whole: a shorter one left a bare white band above it.
+    private static readonly Func<float> s_CoverStrip = static () => BannerBackground.IsPortrait ? BannerBackground.BackgroundRect().height : 0f;
+
+    private void ApplyBackground()
+    {
+        _backgroundBanner.Enabled = _useWhiteBackgroundBanner && _useBanner;
+        MediationAdWindow.MinimumBannerHeight = _backgroundBanner.Enabled ? s_CoverStrip : null;
+    }
 
     private void InitializeSdk()
     {

@@ -48,6 +48,7 @@ public static class AppsIntegration
         _objectHelper = new SceneObject(HelperName);
         _objectHelper.AddComponent<IntegrationHelper>();
         SceneObject.MarkPersistent(_objectHelper);
+        _objectHelper.AddComponent<SaveWarningNotice>();
 
         InitializeADSManager(settings, _objectHelper);
 

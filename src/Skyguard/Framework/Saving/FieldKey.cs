@@ -21,6 +21,7 @@ public static class FieldKey
     /// <summary>Once per file and run: its values are kept in memory only.</summary>
     internal static void WarnNotSaved(string path, string reason)
     {
+        Platform.Storage.StorageStatus.ReportNotSavingTo(path);
         if (s_Warned.Add(path)) Platform.Diagnostics.Log.Warning($"Could not save to '{path}': {reason}; progress is kept in memory and not being saved.");
     }
 }

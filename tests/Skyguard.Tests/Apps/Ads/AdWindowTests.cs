@@ -123,6 +123,23 @@ public sealed class AdWindowTests : AppsTestBase
         Assert.Null(StripCommand());
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    [InlineData(480, 600)]
+    public void The_banner_covers_its_white_strip_whole_so_no_bare_band_shows(int width, int height)
+    {
+        Screen.SetSize(width, height);
+        Start(banner: true);
+        WaitFor(() => IronSourceMediation.BannerShowing);
+        Host.Step();
+        var strip = StripCommand()!.Value.GuiRect;
+        var banner = MediationAdWindow.BannerRect;
+        Assert.True(IndexOfBanner() >= 0, "the banner was drawn");
+        Assert.True(banner.Y <= strip.Y + 0.001f && banner.YMax >= strip.YMax - 0.001f && banner.X <= strip.X && banner.XMax >= strip.XMax,
+            $"the banner {banner} leaves part of the strip {strip} bare");
+    }
+
     private static GuiCommand? StripCommand()
     {
         foreach (var c in ImmediateGui.Commands)
@@ -139,7 +156,8 @@ public sealed class AdWindowTests : AppsTestBase
     private static int IndexOfBanner()
     {
         for (int i = 0; i < ImmediateGui.Commands.Count; i++)
-            if (ImmediateGui.Commands[i].GuiRect == MediationAdWindow.BannerRect) return i;
+            // The white strip has the same rect now; the banner is the one without a texture.
+            if (ImmediateGui.Commands[i].GuiRect == MediationAdWindow.BannerRect && ImmediateGui.Commands[i].BackgroundTexture is null) return i;
         return -1;
     }
 }
