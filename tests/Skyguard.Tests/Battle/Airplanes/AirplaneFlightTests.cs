@@ -92,4 +92,19 @@ public sealed class AirplaneFlightTests : IDisposable
         Assert.True(bomb.SceneObject.ActiveInHierarchy, "the bomb is still falling");
         Assert.True(bomb.Transform.Position.Y < dropped - 0.5f, $"the bomb falls: from {dropped} to {bomb.Transform.Position.Y}");
     }
+
+    [Theory]
+    [InlineData(TestBattleContent.LeadLayout.SphereBesideTarget)]
+    [InlineData(TestBattleContent.LeadLayout.SphereOnTarget)]
+    [InlineData(TestBattleContent.LeadLayout.TargetInsideSphere)]
+    public void The_lead_sphere_sits_on_the_lead_point_however_the_template_nests_them(TestBattleContent.LeadLayout layout)
+    {
+        _battle.Root.AssetContainer.Airplanes = new List<Skyguard.Platform.Scenes.Template> { TestBattleContent.Airplane(AirplaneType.Fighter, 0, layout) };
+        var airplane = Spawned();
+        _battle.Run(1f);
+
+        var sphere = airplane._sphereColliderInTarget!;
+        Assert.True(Vector3.Distance(sphere.WorldCenter, airplane.Target!.Position) < 0.01f, $"sphere at {sphere.WorldCenter}, lead point at {airplane.Target.Position}");
+        Assert.True(Vector3.Distance(airplane.Transform.Position, airplane.Target.Position) > 1f, "the lead point is ahead");
+    }
 }

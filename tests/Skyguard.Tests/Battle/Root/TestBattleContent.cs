@@ -15,7 +15,7 @@ namespace Skyguard.Tests.Battle;
 /// The smallest airplanes and paths the battle can fly: circles around the turret, and airplanes
 /// with both followers, a lead point, two hit spheres and a wreck with two wings.
 /// </summary>
-internal static class TestBattleContent
+public static class TestBattleContent
 {
     public const float SphereRadius = 6f;
     public const float Speed = 40f;
@@ -30,7 +30,10 @@ internal static class TestBattleContent
         Airplane(AirplaneType.UFO, barrels),
     };
 
-    public static Template Airplane(AirplaneType type, int barrels) => new FuncTemplate("Test " + type, () =>
+    /// <summary>How a template may nest the lead point and its sphere.</summary>
+    public enum LeadLayout { SphereBesideTarget, SphereOnTarget, TargetInsideSphere }
+
+    public static Template Airplane(AirplaneType type, int barrels, LeadLayout layout = LeadLayout.SphereBesideTarget) => new FuncTemplate("Test " + type, () =>
     {
         var root = new SceneObject("Test " + type);
         var airplane = root.AddComponent<Airplane>();
@@ -43,8 +46,23 @@ internal static class TestBattleContent
         airplane.Follower_group2.ApplyPosition = false;
         airplane.Follower_group2.ApplyRotation = false;
 
-        airplane.Target = new SceneObject("Lead Point", root.Transform).Transform;
-        var targetSphere = new SceneObject("Lead Sphere", root.Transform);
+        SceneObject targetSphere;
+        switch (layout)
+        {
+            case LeadLayout.SphereOnTarget:
+                targetSphere = new SceneObject("Lead Point", root.Transform);
+                airplane.Target = targetSphere.Transform;
+                break;
+            case LeadLayout.TargetInsideSphere:
+                targetSphere = new SceneObject("Lead Sphere", root.Transform);
+                targetSphere.Transform.LocalPosition = new Vector3(0f, 2f, 1f);
+                airplane.Target = new SceneObject("Lead Point", targetSphere.Transform).Transform;
+                break;
+            default:
+                airplane.Target = new SceneObject("Lead Point", root.Transform).Transform;
+                targetSphere = new SceneObject("Lead Sphere", root.Transform);
+                break;
+        }
         airplane._sphereColliderInTarget = targetSphere.AddComponent<SphereCollider>();
         airplane._sphereColliderInTarget.Radius = SphereRadius;
         airplane._sphereColliderInTarget.IsTrigger = true;

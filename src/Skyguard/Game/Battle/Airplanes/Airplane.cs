@@ -129,7 +129,15 @@ public sealed class Airplane : Component
         float d = Transform.Position.Length();
         double ahead = follower.FollowSpeed * (d / _targetOffsetScale) / path.PathLength;
         Target.Position = path.SplineComputer.EvaluatePosition(follower.Percent + ahead);
-        if (_sphereColliderInTarget is not null) _sphereColliderInTarget.Center = Target.LocalPosition;
+        if (_sphereColliderInTarget is { } sphere) sphere.Center = CentreOn(sphere.Transform, Target);
+    }
+
+    /// <summary>The lead point in the sphere's own space, for whichever way the template nests the two.</summary>
+    private static Vector3 CentreOn(Transform sphere, Transform target)
+    {
+        if (ReferenceEquals(sphere, target)) return Vector3.Zero;
+        if (ReferenceEquals(sphere, target.Parent)) return target.LocalPosition;
+        return sphere.InverseTransformPoint(target.Position);
     }
 
     /// <summary>Resizes both hit spheres by the curve, read at the squared distance relative to the spawn point's.</summary>
