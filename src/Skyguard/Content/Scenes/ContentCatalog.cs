@@ -1,4 +1,5 @@
 using Skyguard.Apps.Integration;
+using Skyguard.Content.Airplanes.Preview;
 using Skyguard.Content.Data;
 using Skyguard.Platform.Scenes;
 
@@ -25,6 +26,7 @@ public static class ContentCatalog
             .Add(Effects.FeedbackPreviewScene.Name, () => Effects.FeedbackPreviewScene.Build(data))
             .Add(Turrets.TurretGalleryScene.Name, Turrets.TurretGalleryScene.Build)
             .Add(Turrets.TurretRangeScene.Name, Turrets.TurretRangeScene.Build)
+            .AddAirplanePreviews(data)
             .RunAfterFirstLoad(AppsIntegration.AutoInitialize);
     }
 }
