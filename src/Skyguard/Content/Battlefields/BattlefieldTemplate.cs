@@ -60,7 +60,7 @@ public sealed class BattlefieldTemplate : Template
         levelData.Camera = camera;
         levelData.ContainerForTargetPoint = rig.Transform;
         levelData.TargetPointForCamera = aim.Transform;
-        levelData.PathsContainer = root.AddComponent<Skyguard.Game.Battle.Waves.PathsContainer>();
+        levelData.PathsContainer = Airplanes.Paths.PathsBuilder.Build(root.Transform, _definition.LevelType);
         Turrets.TurretStage.Install(root, levelData, _meshes.Value.Field);
 
         var (ground, props, _) = _meshes.Value;

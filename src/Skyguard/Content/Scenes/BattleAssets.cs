@@ -13,7 +13,12 @@ public static class BattleAssets
 
     public static AssetContainer Assets => s_Assets.Value;
 
-    private static AssetContainer CreateAssets() => Turrets.ProjectileTemplates.Fill(Effects.FeedbackAssets.Fill(new AssetContainer()));
+    private static AssetContainer CreateAssets()
+    {
+        var assets = Turrets.ProjectileTemplates.Fill(Effects.FeedbackAssets.Fill(new AssetContainer()));
+        assets.Airplanes.AddRange(Airplanes.Templates.AirplaneTemplates.All);
+        return assets;
+    }
 
     public static AudioContainer CreateAudio() => Sounds.BattleAudio.Create();
 }

@@ -55,6 +55,7 @@ internal sealed class AirplaneBlueprint
     public required Color32 TrailColour { get; init; }
     public required float TrailWidth { get; init; }
 
+    /// <summary>Both hit spheres take the lead point's size times the curve once flying, so the two are given alike.</summary>
     public required float MainSphereRadius { get; init; }
     public required float LeadSphereRadius { get; init; }
     /// <summary>World units per second along the path.</summary>

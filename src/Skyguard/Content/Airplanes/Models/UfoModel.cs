@@ -38,7 +38,7 @@ internal static class UfoModel
         Sparks = true,
         TrailColour = Cyan,
         TrailWidth = 0.55f,
-        MainSphereRadius = 6.2f,
+        MainSphereRadius = 6f,
         LeadSphereRadius = 6f,
         Speed = 36f,
         CollidersScale = new FloatCurve(new CurveKey(0f, 0.6f), new CurveKey(0.5f, 0.85f), new CurveKey(1f, 1f)),

@@ -1,3 +1,5 @@
+using Skyguard.Game.Battle.Waves;
+using Skyguard.Game.Flow.Levels;
 using Skyguard.Platform.Engine;
 using Skyguard.Platform.Splines;
 
@@ -11,6 +13,20 @@ public static class PathsBuilder
 {
     public const int AttackGroup = 0;
     public const int EndOfWayGroup = 1;
+
+    /// <summary>The paths of <paramref name="battlefield"/> under <paramref name="parent"/>, sorted into the two groups.</summary>
+    public static PathsContainer Build(Transform parent, LevelType battlefield)
+    {
+        var root = new SceneObject("Paths", parent);
+        var container = root.AddComponent<PathsContainer>();
+        foreach (var design in BattlefieldPaths.For(battlefield))
+        {
+            var path = BuildSpline(root.Transform, design).SceneObject.AddComponent<AirplanePath>();
+            path.SplineComputer = path.GetComponent<Spline>();
+            (design.Group == PathGroup.Bombers ? container._airplanePathsForBomber : container._airplanePathsForNormalAirplane).Add(path);
+        }
+        return container;
+    }
 
     /// <summary>The spline of one design under <paramref name="parent"/>, with its two trigger groups.</summary>
     public static Spline BuildSpline(Transform parent, PathDesign design)

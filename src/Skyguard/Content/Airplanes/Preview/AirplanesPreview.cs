@@ -1,9 +1,10 @@
 using System.Numerics;
-using Skyguard.Content.Airplanes.Models;
 using Skyguard.Content.Airplanes.Paths;
 using Skyguard.Content.Airplanes.Templates;
 using Skyguard.Content.Battlefields;
 using Skyguard.Content.Data;
+using Skyguard.Game.Battle;
+using Skyguard.Game.Battle.Airplanes;
 using Skyguard.Game.Flow.Levels;
 using Skyguard.Platform.Cameras;
 using Skyguard.Platform.Engine;
@@ -53,21 +54,21 @@ public static class AirplanesPreview
         var camera = new SceneObject("Preview Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
         camera.FieldOfView = 40f;
         camera.FarClip = 2500f;
-        camera.Transform.Position = new Vector3(0f, 52f, -4f);
-        camera.Transform.LookAt(new Vector3(0f, 58f, 30f));
+        camera.Transform.Position = new Vector3(0f, 70f, -6f);
+        camera.Transform.LookAt(new Vector3(0f, 60f, 34f));
 
-        Place(FighterModel.Blueprint, new Vector3(-9f, 64f, 34f), yaw: 120f, roll: 14f, damaged: false);
-        Place(BomberModel.Blueprint, new Vector3(9f, 58f, 46f), yaw: 235f, roll: -8f, damaged: true);
-        Place(UfoModel.Blueprint, new Vector3(-3f, 52f, 26f), yaw: 170f, roll: 12f, damaged: false);
+        var templates = AirplaneTemplates.All;
+        Place(templates[(int)AirplaneType.Fighter], new Vector3(-10f, 63f, 30f), yaw: 125f, roll: 12f, damaged: false);
+        Place(templates[(int)AirplaneType.Bomber], new Vector3(9f, 57f, 44f), yaw: 240f, roll: -6f, damaged: true);
+        Place(templates[(int)AirplaneType.UFO], new Vector3(-2f, 54f, 24f), yaw: 170f, roll: 10f, damaged: false);
     }
 
-    private static void Place(AirplaneBlueprint blueprint, Vector3 at, float yaw, float roll, bool damaged)
+    private static void Place(Template template, Vector3 at, float yaw, float roll, bool damaged)
     {
-        var rig = AirplaneBuilder.Build(blueprint);
-        rig.Root.Transform.Position = at;
-        rig.Root.Transform.Rotation = Euler.ToQuaternion(8f, yaw, roll);
-        foreach (var propeller in rig.Propellers) propeller.SceneObject.AddComponent<PreviewPropellerSpin>();
-        if (damaged) foreach (var effect in rig.DamageEffects) effect.SceneObject.SetActive(true);
+        var airplane = template.Instantiate<Airplane>();
+        airplane.Transform.Position = at;
+        airplane.Transform.Rotation = Euler.ToQuaternion(8f, yaw, roll);
+        if (damaged) airplane._airplaneRemain!.ActiveDamageParticles();
     }
 
     private static void BuildOnPaths(GameData data, LevelType type, bool fromAbove)
@@ -92,27 +93,15 @@ public static class AirplanesPreview
         {
             var spline = PathsBuilder.BuildSpline(root.Transform, designs[i]);
             if (fromAbove) PathRibbon.Draw(spline, designs[i].Group == PathGroup.Bombers ? Color32.FromHex("#FF5A3C") : Color32.FromHex("#FFE14A"));
-            var blueprint = designs[i].Group == PathGroup.Bombers ? BomberModel.Blueprint : i % 2 == 0 ? FighterModel.Blueprint : UfoModel.Blueprint;
-            var rig = AirplaneBuilder.Build(blueprint);
-            foreach (var propeller in rig.Propellers) propeller.SceneObject.AddComponent<PreviewPropellerSpin>();
-            rig.Follower.Spline = spline;
-            rig.Follower.SetPercent(0.15 + 0.11 * i);
-            rig.LapFollower.Spline = spline;
-            rig.LapFollower.SetPercent(0.15 + 0.11 * i);
-            if (fromAbove) rig.Root.Transform.LocalScale = new Vector3(2.5f);
+            var kind = designs[i].Group == PathGroup.Bombers ? AirplaneType.Bomber : i % 2 == 0 ? AirplaneType.Fighter : AirplaneType.UFO;
+            var airplane = AirplaneTemplates.All[(int)kind].Instantiate<Airplane>();
+            foreach (var follower in new[] { airplane.Follower!, airplane.Follower_group2! })
+            {
+                follower.Spline = spline;
+                follower.SetPercent(0.15 + 0.11 * i);
+            }
+            if (fromAbove) airplane.Transform.LocalScale = new Vector3(2.5f);
         }
-    }
-}
-
-/// <summary>Turns a propeller fast in the preview scenes (in battle the wreck's behaviour turns them).</summary>
-public sealed class PreviewPropellerSpin : Component
-{
-    private float _angle;
-
-    protected override void Update()
-    {
-        _angle = (_angle + 1500f * Skyguard.Platform.Timing.Time.deltaTime) % 360f;
-        Transform.LocalRotation = Euler.ToQuaternion(0f, 0f, _angle);
     }
 }
 

@@ -92,8 +92,9 @@ internal static class AirplaneBuilder
         {
             foreach (var fitting in bp.Propellers)
             {
-                var propeller = Visual(PartOf(fitting.Part), "Propeller", propellerMesh, AirplaneMaterials.Painted);
+                var propeller = new SceneObject("Propeller", PartOf(fitting.Part));
                 propeller.Transform.LocalPosition = fitting.Position;
+                Visual(propeller.Transform, "Blades", propellerMesh, AirplaneMaterials.Painted).AddComponent<BladeSpin>();
                 if (bp.PropellerBlur is { } blur) Visual(propeller.Transform, "Blur", blur, AirplaneMaterials.PropellerBlur);
                 propellers.Add(propeller.Transform);
             }
