@@ -15,8 +15,11 @@ internal static class BomberModel
 
     public static AirplaneBlueprint Blueprint => s_Blueprint.Value;
 
-    /// <summary>Where bombs leave the body: under the bomb bay doors.</summary>
-    public static readonly Vector3 BombBay = new(0f, -1.75f, 0.3f);
+    /// <summary>
+    /// Where bombs leave the body: a little below the bomb bay doors, clear of the body's own
+    /// collider, which a bomb's trigger would otherwise touch the moment it appears.
+    /// </summary>
+    public static readonly Vector3 BombBay = new(0f, -2.3f, 0.3f);
 
     private static readonly Vector2[] RightWingOutline =
     [
