@@ -35,7 +35,8 @@ public sealed class BattleAllocationTests : IDisposable
         _battle.RunUntil(() => _battle.Enemies.QueueCounter == wave.Queue.Count, 120f, $"all {count} airplanes of the wave in the air");
         Assert.Equal(count, _battle.Enemies.Airplanes.Count);
         // Steady state: every airplane has lapped (its smoke and trails made once), bursts and pools are warm.
-        _battle.Run(60f);
+        // The slowest, a shipped bomber on the widest of these circles, takes about 110 s for its first lap.
+        _battle.Run(150f);
 
         var frames = (int)(20f / _battle.FrameTime);
         long allocated = 0;
