@@ -12,7 +12,7 @@ public static class AtomicFile
     {
         // The rename would replace a pipe, a device node or a file its owner made read-only (the
         // folder's permissions are what a rename checks), and fails late on a directory.
-        if (FileKinds.WriteProblem(path) is { } problem) throw new IOException($"'{path}' {problem}; it is not replaced.");
+        if (FileKinds.WriteProblem(path) is { } problem) throw new IOException($"'{path}' {problem}, so it is not replaced");
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         var temp = path + TemporaryMarker + Environment.ProcessId;

@@ -154,7 +154,7 @@ public static class Preferences
             StorageStatus.ReportNotSaving(s_Path);
             if (s_WriteWarned) return;
             s_WriteWarned = true;
-            Diagnostics.Log.Warning($"Could not write '{s_Path}': {e.Message}; {InMemory}.");
+            Diagnostics.Log.Warning($"Could not write '{s_Path}': {e.Message.TrimEnd('.')}; {InMemory}.");
         }
     }
 

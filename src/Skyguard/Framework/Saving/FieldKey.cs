@@ -22,7 +22,7 @@ public static class FieldKey
     internal static void WarnNotSaved(string path, string reason)
     {
         Platform.Storage.StorageStatus.ReportNotSavingTo(path);
-        if (s_Warned.Add(path)) Platform.Diagnostics.Log.Warning($"Could not save to '{path}': {reason}; progress is kept in memory and not being saved.");
+        if (s_Warned.Add(path)) Platform.Diagnostics.Log.Warning($"Could not save to '{path}': {reason.TrimEnd('.')}; progress is kept in memory and not being saved.");
     }
 }
 
