@@ -52,7 +52,8 @@ public static class StaleTemporaries
         int at = name.LastIndexOf(AtomicFile.TemporaryMarker, StringComparison.Ordinal);
         if (at < 0) return false;
         var digits = name[(at + AtomicFile.TemporaryMarker.Length)..];
-        if (!int.TryParse(digits, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int pid)) return true;
+        // Only names the atomic writer makes ("<file>.tmp<process id>"): anything else is not ours to remove.
+        if (!int.TryParse(digits, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int pid)) return false;
         if (pid == Environment.ProcessId) return true;   // this process has not written anything yet
         try
         {

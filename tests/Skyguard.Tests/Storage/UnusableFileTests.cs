@@ -151,7 +151,9 @@ public class UnusableFileTests
             File.WriteAllText(Path.Combine(dir, "data", orphanName), "{\"half");
             File.WriteAllText(Path.Combine(dir, liveName), "{\"half");
             File.WriteAllText(Path.Combine(dir, "data", "money.json"), "{}");
+            File.WriteAllText(Path.Combine(dir, "notes.tmp.txt"), "a player's own file");
         });
+        Assert.True(File.Exists(Path.Combine(t.DataDirectory, "notes.tmp.txt")));
         var orphan = Path.Combine(t.DataDirectory, "data", orphanName);
         Assert.False(File.Exists(orphan));
         Assert.True(File.Exists(Path.Combine(t.DataDirectory, liveName)));
