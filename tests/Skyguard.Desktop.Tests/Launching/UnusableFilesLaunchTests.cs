@@ -64,6 +64,16 @@ public sealed class UnusableFilesLaunchTests : IDisposable
     }
 
     [Fact]
+    public void A_data_directory_that_exists_but_takes_no_files_gives_one_line_and_exit_2()
+    {
+        // A folder no file can be made in, whoever runs the tests (permissions do not stop root).
+        if (!Directory.Exists("/proc/self")) return;
+        var (code, _, error) = Launch("--headless", "--frames", "5", "--data-dir", "/proc/self");
+        Assert.Equal(2, code);
+        Assert.Contains("cannot use the data directory '/proc/self'", Assert.Single(error.Split('\n')));
+    }
+
+    [Fact]
     public void A_screenshot_into_a_missing_folder_is_refused_before_the_run()
     {
         var shot = Path.Combine(_saves.Path, "no-such-folder", "shot.png");
