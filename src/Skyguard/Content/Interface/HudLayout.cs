@@ -78,7 +78,7 @@ internal static class HudLayout
     {
         var rect = Widgets.Element(name, panel);
         rect.AnchorMin = side; rect.AnchorMax = new Vector2(side.X, 1f); rect.Pivot = new Vector2(side.X, 0.5f);
-        rect.SizeDelta = new Vector2(300f, 0f); rect.AnchoredPosition = Vector2.Zero;
+        rect.SizeDelta = new Vector2(240f, 0f); rect.AnchoredPosition = Vector2.Zero;
         var image = rect.SceneObject.AddComponent<Image>();
         image.Sprite = sprite;
         image.RaycastTarget = false;
