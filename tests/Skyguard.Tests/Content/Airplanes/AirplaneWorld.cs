@@ -13,8 +13,8 @@ using Skyguard.Platform.Splines;
 namespace Skyguard.Tests.Content.Airplanes;
 
 /// <summary>
-/// The pieces the airplane tests stand on: the shipped battlefields with their paths, a ground
-/// for things to fall on, and airplanes from the shipped templates flying a path on their own
+/// The pieces the airplane tests stand on: the shipped battlefields with their paths and ground,
+/// and airplanes from the shipped templates flying a path on their own
 /// followers (as the battle puts them there).
 /// </summary>
 internal static class AirplaneWorld
@@ -35,14 +35,6 @@ internal static class AirplaneWorld
 
     public static IEnumerable<AirplanePath> Paths(PathsContainer container) =>
         container._airplanePathsForNormalAirplane.Concat(container._airplanePathsForBomber);
-
-    /// <summary>The battlefield's ground as a collider, unturned (a level may turn its terrain; see the callers).</summary>
-    public static TerrainCollider Ground(LevelType type)
-    {
-        var ground = new SceneObject("Ground").AddComponent<TerrainCollider>();
-        ground.Field = Template(type).Ground;
-        return ground;
-    }
 
     public static Airplane Spawn(AirplaneType type) => AirplaneTemplates.All[(int)type].Instantiate<Airplane>();
 

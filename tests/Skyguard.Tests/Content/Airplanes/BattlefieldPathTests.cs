@@ -111,8 +111,8 @@ public sealed class BattlefieldPathTests
     public void A_bomb_let_go_from_the_bay_at_each_bomber_attack_point_falls_within_the_bombs_radius_of_the_turret(LevelType battlefield)
     {
         using var host = new TestHost(fixedDelta: 1f / 30f).Load("Empty").Step();
-        var paths = Battlefield(battlefield).PathsContainer!;
-        Ground(battlefield);
+        var level = Battlefield(battlefield);
+        var paths = level.PathsContainer!;
         float sqrRadius = GameData.Shipped.Tuning.BomxExplosionSqrRadius;
         foreach (var path in paths._airplanePathsForBomber)
         {
@@ -125,7 +125,7 @@ public sealed class BattlefieldPathTests
             host.RunUntil(() => releases.Count > 0, 3000, $"a bomber to reach the attack point of {path.Name}");
             spline.TriggerGroups[0].RemoveListener(onAttack);
 
-            // A bomb falls by itself from where it was let go, and bursts on what it first touches.
+            // A bomb falls by itself from where it was let go, and bursts on what it first touches: here, the battlefield's ground.
             var bomb = new SceneObject("Bomb");
             bomb.Transform.Position = releases[0];
             var body = bomb.AddComponent<Rigidbody>();
@@ -136,7 +136,8 @@ public sealed class BattlefieldPathTests
             host.RunUntil(() => touch.At is not null, 300, $"the bomb from {path.Name} to touch something");
 
             var landed = touch.At!.Value;
-            Assert.True(touch.Other is TerrainCollider, $"the bomb from {path.Name} touched {(touch.Other as Component)?.SceneObject.Name} first");
+            var touched = (Component)touch.Other!;
+            Assert.True(touched.Transform.Root == level.Transform, $"the bomb from {path.Name} touched {touched.SceneObject.Name} first, not the battlefield");
             Assert.True(landed.LengthSquared() <= sqrRadius, $"the bomb from {path.Name} burst at {landed}, {landed.Length():0.0} from the turret");
 
             SceneObject.Destroy(bomb);

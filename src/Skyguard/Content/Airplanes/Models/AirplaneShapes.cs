@@ -144,4 +144,29 @@ internal static class AirplaneShapes
         b.Frustum(Vector3.Zero, radius, endRadius < 0f ? radius : endRadius, length, segments, colour);
         return b.Pop();
     }
+
+    /// <summary>
+    /// Turns the faces under an airplane part towards the horizon. Seen from the turret, an
+    /// airplane shows its belly; lit by the ground's colour alone, silver and grey bellies would
+    /// go sand-brown or grass-green. Polished metal mirrors the sky, so the belly takes a share
+    /// of the sky's light instead.
+    /// </summary>
+    public static Mesh WithSkyLitUnderside(this Mesh mesh, float keep = 0.4f)
+    {
+        var normals = mesh.Normals;
+        var positions = mesh.Positions;
+        var centre = mesh.BoundsCenter;
+        for (int i = 0; i < normals.Length; i++)
+        {
+            var n = normals[i];
+            if (n.Y >= 0f) continue;
+            // Lean outwards from the part's middle, the more the further the face looks down.
+            var outward = new Vector3(positions[i].X - centre.X, 0f, positions[i].Z - centre.Z);
+            outward = outward.LengthSquared() > 1e-6f ? Vector3.Normalize(outward) : Vector3.UnitZ;
+            float down = -n.Y;
+            normals[i] = Vector3.Normalize(new Vector3(n.X, n.Y * (1f - down * (1f - keep)), n.Z) + outward * (down * (1f - keep)));
+        }
+        mesh.MarkChanged();
+        return mesh;
+    }
 }

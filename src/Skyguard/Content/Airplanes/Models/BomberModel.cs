@@ -84,7 +84,7 @@ internal static class BomberModel
         ];
         // The nose is glazed: pale blue panes in a dark frame.
         b.Loft(fuselage, 12, static (z, n) =>
-            z > 4.75f ? (z > 6.3f || MathF.Abs(n.X) < 0.2f ? Frame : Color32.FromHex("#8EC6E0"))
+            z > 4.75f ? (z > 6.3f || MathF.Abs(n.X) < 0.2f ? Frame : Color32.FromHex("#A6DDF4"))
             : n.Y < -0.35f ? SteelBelly : n.Y > 0.8f ? SteelDark : Steel);
         foreach (float z in new[] { 5.25f, 5.85f })
             b.TubeZ(new Vector3(0f, -0.1f, z - 0.04f), 0.95f - (z - 5.25f) * 0.3f, 0.08f, 12, Frame);
@@ -117,7 +117,7 @@ internal static class BomberModel
         b.Box(new Vector3(0f, 0.75f, -7.25f), new Vector3(0.35f, 0.35f, 0.3f), Frame);
         // Wing roots blend into the body.
         b.Box(new Vector3(0f, -0.35f, 0.4f), new Vector3(2.3f, 0.45f, 3.4f), Steel);
-        return b.Build("bomber body");
+        return b.Build("bomber body").WithSkyLitUnderside();
     }
 
     private static Mesh Glazing()
@@ -159,6 +159,6 @@ internal static class BomberModel
             pivot = Mirror(pivot);
             tip = Mirror(tip);
         }
-        return new WingBlueprint(mesh, pivot, mirror ? -3f : 3f, new Vector3(8.9f, 0.5f, 3.2f), tip);
+        return new WingBlueprint(mesh.WithSkyLitUnderside(), pivot, mirror ? -3f : 3f, new Vector3(8.9f, 0.5f, 3.2f), tip);
     }
 }

@@ -105,7 +105,7 @@ internal static class FighterModel
         // Wing root fairing under the body, and the tail wheel.
         b.Box(new Vector3(0f, -0.55f, 0.15f), new Vector3(1.2f, 0.3f, 2.2f), Cream);
         b.Box(new Vector3(0f, -0.15f, -4.1f), new Vector3(0.1f, 0.25f, 0.12f), Gunmetal);
-        return b.Build("fighter body");
+        return b.Build("fighter body").WithSkyLitUnderside();
     }
 
     private static Mesh Canopy()
@@ -137,6 +137,6 @@ internal static class FighterModel
             pivot = Mirror(pivot);
             tipPoint = Mirror(tipPoint);
         }
-        return new WingBlueprint(mesh, pivot, mirror ? -5f : 5f, new Vector3(4.3f, 0.3f, 1.9f), tipPoint);
+        return new WingBlueprint(mesh.WithSkyLitUnderside(), pivot, mirror ? -5f : 5f, new Vector3(4.3f, 0.3f, 1.9f), tipPoint);
     }
 }

@@ -18,10 +18,10 @@ internal static class Palette
 
     public static readonly Color32 Steel = Color32.FromHex("#6E8198");
     public static readonly Color32 SteelDark = Color32.FromHex("#55667C");
-    public static readonly Color32 SteelBelly = Color32.FromHex("#A9B8C8");
+    public static readonly Color32 SteelBelly = Color32.FromHex("#BCCAD8");
     public static readonly Color32 Cowl = Color32.FromHex("#3A4452");
 
-    public static readonly Color32 Silver = Color32.FromHex("#CBD3DC");
+    public static readonly Color32 Silver = Color32.FromHex("#D5DCE4");
     public static readonly Color32 SilverDark = Color32.FromHex("#8D98A5");
     public static readonly Color32 Chrome = Color32.FromHex("#5D6674");
     public static readonly Color32 Cyan = Color32.FromHex("#4CF2FF");

@@ -55,14 +55,15 @@ internal static class UfoModel
         // Struts out to the pods.
         foreach (float side in new[] { -1f, 1f })
             b.Box(new Vector3(side * 5.45f, 0.1f, -0.2f), new Vector3(0.9f, 0.18f, 0.5f), Chrome);
-        return b.Build("ufo frame");
+        return b.Build("ufo frame").WithSkyLitUnderside();
     }
 
     private static Mesh Hull()
     {
         var b = new MeshBuilder();
         const int segments = 24;
-        b.Frustum(new Vector3(0f, -0.95f, 0f), 2.2f, Radius, 0.95f, segments, SilverDark, capTop: false);
+        // The underside is what the turret sees most: light metal, so that it reads silver even in the ground's shade.
+        b.Frustum(new Vector3(0f, -0.95f, 0f), 2.2f, Radius, 0.95f, segments, Silver, capTop: false);
         b.Cylinder(new Vector3(0f, -0.02f, 0f), Radius + 0.12f, 0.3f, segments, Chrome);
         b.Frustum(new Vector3(0f, 0.28f, 0f), Radius, 2.5f, 0.62f, segments, Silver, capBottom: false);
         // Panel seams on the upper hull: darker wedges every other segment catch the light as it turns.
@@ -76,8 +77,8 @@ internal static class UfoModel
             var lift = new Vector3(0f, 0.02f, 0f);
             b.Quad(from - side + lift, from + side + lift, to + side + lift, to - side + lift, SilverDark);
         }
-        b.Disc(new Vector3(0f, -0.95f, 0f), 2.2f, segments, Chrome, faceUp: false);
-        return b.Build("ufo hull");
+        b.Disc(new Vector3(0f, -0.95f, 0f), 2.2f, segments, SilverDark, faceUp: false);
+        return b.Build("ufo hull").WithSkyLitUnderside();
     }
 
     private static Mesh Lights()
@@ -91,7 +92,7 @@ internal static class UfoModel
         }
         // The engine ring glowing under the disc.
         b.Push(new Vector3(0f, -0.97f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI));
-        b.Annulus(Vector3.Zero, 1.1f, 1.9f, 24, Cyan.WithAlpha((byte)200));
+        b.Annulus(Vector3.Zero, 0.7f, 2.05f, 24, Cyan.WithAlpha((byte)210));
         b.Pop();
         return b.Build("ufo lights");
     }
@@ -117,6 +118,6 @@ internal static class UfoModel
             mesh = AirplaneParts.MirroredX(mesh, "ufo left pod");
             pivot = new Vector3(-pivot.X, pivot.Y, pivot.Z);
         }
-        return new WingBlueprint(mesh, pivot, 0f, new Vector3(1.5f, 1f, 3f), tip);
+        return new WingBlueprint(mesh.WithSkyLitUnderside(), pivot, 0f, new Vector3(1.5f, 1f, 3f), tip);
     }
 }
