@@ -107,4 +107,24 @@ public sealed class AirplaneFlightTests : IDisposable
         Assert.True(Vector3.Distance(sphere.WorldCenter, airplane.Target!.Position) < 0.01f, $"sphere at {sphere.WorldCenter}, lead point at {airplane.Target.Position}");
         Assert.True(Vector3.Distance(airplane.Transform.Position, airplane.Target.Position) > 1f, "the lead point is ahead");
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void After_a_lap_the_damage_smoke_shows_only_on_an_airplane_that_was_hit(bool hit)
+    {
+        var airplane = Spawned();
+        var smoke = airplane._airplaneRemain!._damageParticles[0].SceneObject;
+        if (hit) airplane.Hit(1f);
+        Assert.Equal(hit, smoke.ActiveSelf);
+
+        double lapSeconds = airplane.Path!.PathLength / TestBattleContent.Speed;
+        _battle.Run(0.5f);
+        _battle.RunUntil(() => airplane.Follower!.Percent < 0.01, (float)lapSeconds + 1f, "the lap end");
+        _battle.Host.Step(3);
+
+        Assert.Equal(hit, smoke.ActiveSelf);
+        // The trails are back on after their one-frame reset.
+        Assert.All(airplane._airplaneRemain._trails, t => Assert.True(t.SceneObject.ActiveSelf));
+    }
 }

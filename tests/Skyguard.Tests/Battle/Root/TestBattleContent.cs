@@ -5,6 +5,7 @@ using Skyguard.Game.Battle.Waves;
 using Skyguard.Platform.Engine;
 using Skyguard.Platform.Graphics;
 using Skyguard.Platform.Particles;
+using Skyguard.Platform.Trails;
 using Skyguard.Platform.Physics;
 using Skyguard.Platform.Scenes;
 using Skyguard.Platform.Splines;
@@ -80,6 +81,7 @@ public static class TestBattleContent
         remain._bodyRigidbody = Body(wreck, new Vector3(1f, 1f, 4f));
         remain._leftWingRigidbody = Body(new SceneObject("Left Wing", wreck.Transform), new Vector3(3f, 0.2f, 1f), new Vector3(-2.5f, 0f, 0f));
         remain._rightWingRigidbody = Body(new SceneObject("Right Wing", wreck.Transform), new Vector3(3f, 0.2f, 1f), new Vector3(2.5f, 0f, 0f));
+        remain._trails.Add(new SceneObject("Wing Trail", remain._leftWingRigidbody.Transform).AddComponent<TrailRenderer>());
         var smoke = new SceneObject("Damage Smoke", wreck.Transform);
         remain._damageParticles.Add(smoke.AddComponent<ParticleEffect>());
         smoke.SetActive(false);

@@ -38,6 +38,7 @@ public sealed class AirplaneRemain : Component
     private bool _rand;
     private bool _isFalling;
     private bool _isWrecked;
+    private bool _isDamaged;
 
     /// <summary>True once the wreck has broken away from its airplane.</summary>
     public bool IsFalling => _isFalling;
@@ -135,13 +136,21 @@ public sealed class AirplaneRemain : Component
         body.Velocity = Vector3.Zero;
     }
 
+    /// <summary>The airplane has been hit: its damage effects are to show.</summary>
+    public bool IsDamaged => _isDamaged;
+
     public void ActiveDamageParticles()
     {
+        _isDamaged = true;
         if (_damageParticles.Count == 0 || _damageParticles[0].SceneObject.ActiveSelf) return;
         for (int i = 0; i < _damageParticles.Count; i++) _damageParticles[i].SceneObject.SetActive(true);
     }
 
-    /// <summary>Restarts the trails and damage smoke after a lap, so they do not streak across the jump to the path's start.</summary>
+    /// <summary>
+    /// Restarts the trails and damage smoke after a lap, so they do not streak across the jump to
+    /// the path's start. The damage effects come back only on an airplane that has been hit:
+    /// switched on for every airplane, they showed smoke on untouched ones after their first lap.
+    /// </summary>
     public void TrailsResetEvent()
     {
         _trailsReset ??= new TrailsResetRoutine(this);
@@ -224,12 +233,12 @@ public sealed class AirplaneRemain : Component
             switch (_step++)
             {
                 case 0:
-                    remain.SetTrailsActive(false);
+                    remain.SetTrailsActive(false, false);
                     return true;
                 case 1:
                     for (int i = 0; i < remain._trails.Count; i++) remain._trails[i].Clear();
                     for (int i = 0; i < remain._damageParticles.Count; i++) remain._damageParticles[i].Clear();
-                    remain.SetTrailsActive(true);
+                    remain.SetTrailsActive(true, remain._isDamaged);
                     return false;
                 default:
                     return false;
@@ -241,9 +250,9 @@ public sealed class AirplaneRemain : Component
         public void Dispose() { }
     }
 
-    private void SetTrailsActive(bool active)
+    private void SetTrailsActive(bool trails, bool damage)
     {
-        for (int i = 0; i < _trails.Count; i++) _trails[i].SceneObject.SetActive(active);
-        for (int i = 0; i < _damageParticles.Count; i++) _damageParticles[i].SceneObject.SetActive(active);
+        for (int i = 0; i < _trails.Count; i++) _trails[i].SceneObject.SetActive(trails);
+        for (int i = 0; i < _damageParticles.Count; i++) _damageParticles[i].SceneObject.SetActive(damage);
     }
 }
