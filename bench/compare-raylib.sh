@@ -8,6 +8,9 @@
 # runs that sat next to each other are compared.
 #
 #   bench/compare-raylib.sh                    showcase and main scene, 540x960 and 1080x1920, 3 rounds
+#
+# The main scene is measured in play: the built-in player starts a level and fights it
+# (MAIN_FRAMES frames, 1500 by default, so that most of them are battle).
 #   ROUNDS=5 FRAMES=900 bench/compare-raylib.sh
 #   SCENES="showcase" SIZES="540x960" bench/compare-raylib.sh
 #   RAWBENCH_DIR=/path/to/rawbench bench/compare-raylib.sh
@@ -18,6 +21,7 @@ rawbench_src="${RAWBENCH_DIR:-$repo/../shared/tools/rawbench}"
 [ -d "$rawbench_src" ] || rawbench_src="/work/shared/tools/rawbench"
 rounds="${ROUNDS:-3}"
 frames="${FRAMES:-600}"
+main_frames="${MAIN_FRAMES:-1500}"
 scenes="${SCENES:-showcase Main}"
 sizes="${SIZES:-540x960 1080x1920}"
 # Tall enough for the largest window, so that neither program draws off screen.
@@ -34,8 +38,7 @@ dotnet build -c Release "$work/rawbench-src" -o "$work/rawbench" -nologo -v quie
     || { cat "$work/build.log" >&2; echo "compare-raylib: the reference did not build" >&2; exit 1; }
 dotnet build -c Release "$repo/src/Skyguard.Desktop" -o "$work/game" -nologo -v quiet >"$work/build.log" 2>&1 \
     || { cat "$work/build.log" >&2; echo "compare-raylib: the game did not build" >&2; exit 1; }
-# A fresh data folder: no save or preference of the user's changes what the main scene shows.
-mkdir -p "$work/data"
+# Every game run starts from a fresh data folder: no save or preference of the user's changes what it shows.
 
 run_x() { xvfb-run -a -s "-screen 0 $screen" "$@"; }
 
@@ -48,9 +51,11 @@ reference() {
 }
 
 game() {
-    local scene="$1" size="$2" line
+    local scene="$1" size="$2" line n="$frames" extra=()
+    if [ "$scene" = Main ]; then n="$main_frames"; extra=(--autoplay); fi
+    rm -rf "$work/data"; mkdir -p "$work/data"
     line="$(run_x dotnet "$work/game/Skyguard.Desktop.dll" --data-dir "$work/data" --scene "$scene" --size "$size" \
-        --frames "$frames" --bench 2>&1 | grep '^bench:')"
+        --frames "$n" --bench "${extra[@]}" 2>&1 | grep '^bench:')"
     echo "  $scene  $line" >&2
     sed -E 's/.*median ([0-9.]+) ms, p99 ([0-9.]+) ms.*/\1 \2/' <<<"$line"
 }
@@ -60,7 +65,7 @@ ratio() { awk -v a="$1" -v b="$2" 'BEGIN { printf "%.2f", (b > 0 ? a / b : 0) }'
 summary=""
 for size in $sizes; do
     for scene in $scenes; do
-        echo "== $scene at $size, $rounds rounds of $frames frames"
+        echo "== $scene at $size, $rounds rounds"
         ref_med_sum=0 ref_p99_sum=0 game_med_sum=0 game_p99_sum=0
         for ((r = 1; r <= rounds; r++)); do
             read -r rm rp < <(reference "$size")

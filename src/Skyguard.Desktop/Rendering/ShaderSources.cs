@@ -72,19 +72,27 @@ internal static class ShaderSources
         void main() { finalColor = fragColor; }
         """;
 
-    /// <summary>A quad already in clip space at the far plane; the fragment shader rebuilds each pixel's view ray.</summary>
+    /// <summary>
+    /// A quad already in clip space at the far plane. The view ray is affine across the screen, so
+    /// it is made at the corners and interpolated; the fragment shader only normalises it.
+    /// </summary>
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
-        void main() { gl_Position = vec4(vertexPosition.xy, 0.999999, 1.0); }
+        uniform vec3 camRight;     // scaled by tan(fov/2) * aspect
+        uniform vec3 camUp;        // scaled by tan(fov/2)
+        uniform vec3 camForward;
+        out vec3 ray;
+        void main()
+        {
+            ray = camForward + vertexPosition.x * camRight + vertexPosition.y * camUp;
+            gl_Position = vec4(vertexPosition.xy, 0.999999, 1.0);
+        }
         """;
 
     public const string SkyFragment = """
         #version 330
-        uniform vec4 viewport;     // x, y, width, height in framebuffer pixels
-        uniform vec3 camRight;     // scaled by tan(fov/2) * aspect
-        uniform vec3 camUp;        // scaled by tan(fov/2)
-        uniform vec3 camForward;
+        in vec3 ray;
         uniform vec3 zenith;
         uniform vec3 horizon;
         uniform vec3 ground;
@@ -94,23 +102,26 @@ internal static class ShaderSources
         out vec4 finalColor;
         void main()
         {
-            vec2 uv = (gl_FragCoord.xy - viewport.xy) / viewport.zw * 2.0 - 1.0;
-            vec3 dir = normalize(camForward + uv.x * camRight + uv.y * camUp);
-            vec3 col = dir.y >= 0.0
-                ? mix(horizon, zenith, pow(dir.y, sunParams.z))
-                : mix(horizon, ground, pow(-dir.y, 0.35));
+            vec3 dir = normalize(ray);
+            // One power for both halves (a software renderer computes both sides of a choice):
+            // above the horizon towards the zenith, below towards the ground.
+            bool up = dir.y >= 0.0;
+            float t = pow(abs(dir.y), up ? sunParams.z : 0.35);
+            vec3 col = mix(horizon, up ? zenith : ground, t);
             float sd = dot(dir, sunDir);
             float edge = max(fwidth(sd), 1e-5);
             float disc = smoothstep(sunParams.x - edge, sunParams.x + edge, sd);
-            // Powers by squaring: a software renderer pays for every pow() on every sky pixel.
+            // Powers by squaring: cheaper than pow() for a software renderer.
             float c = max(sd, 0.0);
             float c2 = c * c, c4 = c2 * c2, c8 = c4 * c4, c16 = c8 * c8, c32 = c16 * c16;
             float c256 = c32 * c32; c256 *= c256; c256 *= c256;
             float glow = sunParams.y * (c256 * 0.9 + c16 * c8 * 0.35 + c4 * 0.12);
             col = mix(col, sunColor, disc) + sunColor * glow * (1.0 - disc);
-            // A hint of dither keeps the long gradients free of bands in 8-bit colour.
-            float n = fract(sin(dot(gl_FragCoord.xy, vec2(12.9898, 78.233))) * 43758.5453);
-            finalColor = vec4(col + (n - 0.5) / 255.0, 1.0);
+            // A 4x4 ordered dither keeps the long gradients free of bands in 8-bit colour (bit
+            // operations: the sine-based hash it replaces cost far more per pixel).
+            ivec2 p = ivec2(gl_FragCoord.xy) & 3;
+            int b = ((p.x ^ p.y) & 1) * 8 + (p.y & 1) * 4 + ((p.x ^ p.y) & 2) + ((p.y >> 1) & 1);
+            finalColor = vec4(col + (float(b) / 16.0 - 0.47) / 255.0, 1.0);
         }
         """;
 }

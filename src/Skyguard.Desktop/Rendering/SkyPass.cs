@@ -11,13 +11,12 @@ internal sealed unsafe class SkyPass : IDisposable
     private readonly Shader _shader;
     private Raylib_cs.Material _material;
     private RlMesh _quad;
-    private readonly int _viewport, _right, _up, _forward, _zenith, _horizon, _ground, _sunDir, _sunColor, _sunParams;
+    private readonly int _right, _up, _forward, _zenith, _horizon, _ground, _sunDir, _sunColor, _sunParams;
 
     public SkyPass()
     {
         _shader = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         if (!Raylib.IsShaderValid(_shader)) throw new InvalidOperationException("The sky shader did not compile on this graphics driver.");
-        _viewport = Raylib.GetShaderLocation(_shader, "viewport");
         _right = Raylib.GetShaderLocation(_shader, "camRight");
         _up = Raylib.GetShaderLocation(_shader, "camUp");
         _forward = Raylib.GetShaderLocation(_shader, "camForward");
@@ -39,7 +38,6 @@ internal sealed unsafe class SkyPass : IDisposable
 
     public void Draw(SkyMaterial sky, in ViewSetup view, int x, int y, int w, int h)
     {
-        Set4(_viewport, new Vector4(x, y, w, h));
         Set3(_right, view.Right * view.TanX);
         Set3(_up, view.Up * view.TanY);
         Set3(_forward, view.Forward);
@@ -58,7 +56,6 @@ internal sealed unsafe class SkyPass : IDisposable
     }
 
     private void Set3(int loc, Vector3 v) { if (loc >= 0) Raylib.SetShaderValue(_shader, loc, &v, ShaderUniformDataType.Vec3); }
-    private void Set4(int loc, Vector4 v) { if (loc >= 0) Raylib.SetShaderValue(_shader, loc, &v, ShaderUniformDataType.Vec4); }
 
     public void Dispose()
     {
