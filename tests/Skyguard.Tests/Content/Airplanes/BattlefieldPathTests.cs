@@ -146,6 +146,44 @@ public sealed class BattlefieldPathTests
         }
     }
 
+    [Theory]
+    [InlineData(AirplaneType.Fighter, 20f)]
+    [InlineData(AirplaneType.Bomber, 8f)]
+    [InlineData(AirplaneType.UFO, 4f)]
+    public void An_airplane_lapping_its_path_banks_into_its_turns_and_lowers_the_inner_wing(AirplaneType kind, float leastBank)
+    {
+        using var host = new TestHost(fixedDelta: 1f / 30f).Load("Empty").Step();
+        var paths = Battlefield(LevelType.Sand).PathsContainer!;
+        var path = (kind == AirplaneType.Bomber ? paths._airplanePathsForBomber : paths._airplanePathsForNormalAirplane)[0];
+        var airplane = Fly(kind, path.SplineComputer!);
+        var wreck = airplane._airplaneRemain!.Transform;
+        host.Step(30);
+
+        float deepest = 0f;
+        int streak = 0, checkedFrames = 0;
+        var lastForward = airplane.Transform.Forward;
+        for (int frame = 0; frame < 900; frame++)
+        {
+            host.Step();
+            var forward = airplane.Transform.Forward;
+            // Positive: the nose swings right.
+            float turning = Vector3.Cross(lastForward, forward).Y;
+            lastForward = forward;
+            // Counts frames of a steady turn one way (the bank follows a new turn with a short lag).
+            streak = MathF.Abs(turning) < 0.002f ? 0 : streak != 0 && MathF.Sign(streak) == MathF.Sign(turning) ? streak + MathF.Sign(turning) : MathF.Sign(turning);
+            // Which way the right wing points: up is a left bank.
+            float rightWingUp = wreck.Right.Y;
+            if (Math.Abs(streak) >= 30 && MathF.Abs(rightWingUp) > 0.05f)
+            {
+                checkedFrames++;
+                Assert.True(MathF.Sign(streak) == -MathF.Sign(rightWingUp), $"the {kind} banks the wrong way at frame {frame}");
+            }
+            deepest = MathF.Max(deepest, MathF.Asin(Math.Clamp(MathF.Abs(rightWingUp), 0f, 1f)) * 180f / MathF.PI);
+        }
+        Assert.True(checkedFrames > 30, $"the {kind} made no steady turn to look at");
+        Assert.True(deepest >= leastBank, $"the {kind} banks at most {deepest:0}°");
+    }
+
     /// <summary>Remembers where its object first met another volume, and which.</summary>
     private sealed class FirstTouch : Component
     {

@@ -63,6 +63,10 @@ internal sealed class AirplaneBlueprint
     /// <summary>Hit-sphere scale by the squared-distance ratio (now ÷ at spawn, 0..1).</summary>
     public required FloatCurve CollidersScale { get; init; }
 
+    /// <summary>Degrees of roll per degree a second of turn, and the most it rolls.</summary>
+    public float BankGain { get; init; } = 1f;
+    public float MaxBank { get; init; } = 50f;
+
     public float BodyMass { get; init; } = 4f;
     public float WingMass { get; init; } = 1f;
 }

@@ -61,6 +61,8 @@ internal static class BomberModel
         LeadSphereRadius = 8.5f,
         Speed = 20f,
         CollidersScale = new FloatCurve(new CurveKey(0f, 0.65f), new CurveKey(0.5f, 0.88f), new CurveKey(1f, 1f)),
+        BankGain = 0.8f,
+        MaxBank = 30f,
         BodyMass = 8f,
         WingMass = 2f,
     };

@@ -54,6 +54,8 @@ internal static class FighterModel
             Speed = 32f,
             // Near the turret the airplane is large on screen and needs less help to be hit.
             CollidersScale = new FloatCurve(new CurveKey(0f, 0.6f), new CurveKey(0.5f, 0.85f), new CurveKey(1f, 1f)),
+            BankGain = 1.1f,
+            MaxBank = 55f,
             BodyMass = 4f,
             WingMass = 1f,
         };

@@ -42,6 +42,8 @@ internal static class UfoModel
         LeadSphereRadius = 6f,
         Speed = 36f,
         CollidersScale = new FloatCurve(new CurveKey(0f, 0.6f), new CurveKey(0.5f, 0.85f), new CurveKey(1f, 1f)),
+        BankGain = 0.35f,
+        MaxBank = 15f,
         BodyMass = 5f,
         WingMass = 0.8f,
     };

@@ -57,6 +57,9 @@ internal static class AirplaneBuilder
         var wreck = new SceneObject("Wreck", root.Transform) { Layer = AirplaneLayers.Wreck };
         wreck.AddComponent<MeshRenderer>().Set(bp.Body, AirplaneMaterials.Painted);
         var body = Body(wreck, bp.BodyMass);
+        var bank = wreck.AddComponent<BankIntoTurns>();
+        bank.Gain = bp.BankGain;
+        bank.MaxRoll = bp.MaxBank;
         var box = wreck.AddComponent<BoxCollider>();
         box.Center = bp.BodyColliderCenter;
         box.Size = bp.BodyColliderSize;
