@@ -84,6 +84,36 @@ public static partial class SpriteTessellator
     }
 
     /// <summary>A fan from a point inside that sees the whole outline (convex shapes, stars).</summary>
+    /// <summary>
+    /// Fills the outline <see cref="RoundedRectOutline"/> made: a fan in each corner, a band along
+    /// each side and the middle as one quad. The same pixels as a fan from the centre, but without
+    /// its long thin spokes, which a software rasteriser pays for in every block they cross.
+    /// </summary>
+    private static void FillRoundedRect(List<Vector2> outline, Vector2 c, Vector2 size, Vector2 radius, Color color, in Context ctx)
+    {
+        float hx = size.X * 0.5f, hy = size.Y * 0.5f;
+        float rx = Math.Clamp(radius.X, 0f, hx), ry = Math.Clamp(radius.Y, 0f, hy);
+        if (rx <= 0f || ry <= 0f || outline.Count % 4 != 0)
+        {
+            if (outline.Count == 4) { Emit(outline[0], outline[1], outline[2], color, in ctx); Emit(outline[0], outline[2], outline[3], color, in ctx); }
+            else FillFan(outline, c, color, in ctx);
+            return;
+        }
+        int m = outline.Count / 4;
+        // The corner centres in the outline's order: bottom-right, top-right, top-left, bottom-left.
+        Span<Vector2> centres = [new(c.X + hx - rx, c.Y - hy + ry), new(c.X + hx - rx, c.Y + hy - ry), new(c.X - hx + rx, c.Y + hy - ry), new(c.X - hx + rx, c.Y - hy + ry)];
+        for (int k = 0; k < 4; k++)
+        {
+            int first = k * m, next = ((k + 1) % 4) * m;
+            for (int i = first; i < first + m - 1; i++) Emit(centres[k], outline[i], outline[i + 1], color, in ctx);
+            // The side from this corner's last point to the next corner's first (a zero-width band is skipped).
+            Emit(centres[k], outline[first + m - 1], outline[next], color, in ctx);
+            Emit(centres[k], outline[next], centres[(k + 1) % 4], color, in ctx);
+        }
+        Emit(centres[0], centres[1], centres[2], color, in ctx);
+        Emit(centres[0], centres[2], centres[3], color, in ctx);
+    }
+
     private static void FillFan(List<Vector2> outline, Vector2 center, Color color, in Context ctx)
     {
         for (int i = 0; i < outline.Count; i++)

@@ -39,7 +39,7 @@ public static partial class SpriteTessellator
         var ctx = new Context(unitToScreen, clip, output);
         s_Outline.Clear();
         RoundedRectOutline(new Vector2(0.5f, 0.5f), Vector2.One, cornerRadius, in ctx, s_Outline);
-        FillFan(s_Outline, new Vector2(0.5f, 0.5f), color, in ctx);
+        FillRoundedRect(s_Outline, new Vector2(0.5f, 0.5f), Vector2.One, cornerRadius, color, in ctx);
     }
 
     private static void Shape(SpritePrimitive p, Color tint, in Context ctx)
@@ -49,7 +49,7 @@ public static partial class SpriteTessellator
         {
             case PrimitiveKind.RoundedRect:
                 RoundedRectOutline(p.Center, p.Size, new Vector2(p.Radius, p.Radius), in ctx, s_Outline);
-                if (p.Fill is { } rf) FillFan(s_Outline, p.Center, rf * tint, in ctx);
+                if (p.Fill is { } rf) FillRoundedRect(s_Outline, p.Center, p.Size, new Vector2(p.Radius, p.Radius), rf * tint, in ctx);
                 if (HasStroke(p)) StrokeLine(s_Outline, closed: true, p.StrokeWidth, p.Stroke!.Value * tint, in ctx);
                 break;
             case PrimitiveKind.Ellipse:

@@ -28,6 +28,8 @@ public class SpriteTessellatorTests
         { "L-clockwise", 7500f, 0f },
         { "square-outline", 110f * 110f - 90f * 90f, 0f },
         { "rounded", 10000f - (4f - MathF.PI) * 20f * 20f, MathF.Tau * 20f },
+        { "pill", 100f * 40f - (4f - MathF.PI) * 20f * 20f, MathF.Tau * 20f },
+        { "rounded-wide", 100f * 30f - (4f - MathF.PI) * 5f * 5f, MathF.Tau * 5f },
     };
 
     private static Sprite Make(string shape)
@@ -43,6 +45,8 @@ public class SpriteTessellatorTests
             "L-clockwise" => b.Polygon(Color.White, L.Reverse().ToArray()).Build(),
             "square-outline" => b.Path(0.1f, Color.White, true, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(0f, 1f)).Build(),
             "rounded" => b.RoundedRect(0f, 0f, 1f, 1f, 0.2f, Color.White).Build(),
+            "pill" => b.RoundedRect(0f, 0.3f, 1f, 0.4f, 0.2f, Color.White).Build(),         // the corners meet: no straight side band
+            "rounded-wide" => b.RoundedRect(0f, 0.35f, 1f, 0.3f, 0.05f, Color.White).Build(),
             _ => throw new ArgumentException(shape),
         };
     }
@@ -91,6 +95,18 @@ public class SpriteTessellatorTests
         var buf = new TriangleBuffer();
         SpriteTessellator.Rectangle(Box, Color.White, Vector2.Zero, buf, FillClip.For(method, origin, amount, clockwise: true));
         Assert.Equal(amount * 10000f, buf.Area(), 0);
+    }
+
+    [Theory]
+    [InlineData(FillMethod.Radial360, FillOrigin.Bottom, 0.5f)]
+    [InlineData(FillMethod.Horizontal, FillOrigin.Left, 0.5f)]
+    [InlineData(FillMethod.Vertical, FillOrigin.Top, 0.5f)]
+    public void A_half_filled_rounded_panel_shows_half_of_itself(FillMethod method, FillOrigin origin, float amount)
+    {
+        var buf = new TriangleBuffer();
+        SpriteTessellator.Rectangle(Box, Color.White, new Vector2(0.25f, 0.25f), buf, FillClip.For(method, origin, amount, clockwise: true));
+        float whole = 10000f - (4f - MathF.PI) * 25f * 25f;
+        Assert.InRange(buf.Area(), whole * amount - 40f, whole * amount + 1f);
     }
 
     [Fact]
