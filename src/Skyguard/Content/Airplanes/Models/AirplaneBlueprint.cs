@@ -43,8 +43,9 @@ internal sealed class AirplaneBlueprint
     public Mesh? PropellerBlur { get; init; }
     public Fitting[] Propellers { get; init; } = [];
 
-    /// <summary>Gun muzzles (facing forward), or the bomb bay first.</summary>
+    /// <summary>Gun muzzles (facing forward), or the bomb bay first; the saucer fires nothing.</summary>
     public required Fitting[] Barrels { get; init; }
+    public string BarrelName { get; init; } = "Gun";
     public required Vector3 Seat { get; init; }
     public required PilotLook Pilot { get; init; }
     /// <summary>Where black smoke pours out once damaged.</summary>

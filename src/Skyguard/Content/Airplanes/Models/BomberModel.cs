@@ -48,6 +48,7 @@ internal static class BomberModel
             new Fitting(AirplanePart.RightWing, new Vector3(EngineX - RightPivot.X, -0.2f - RightPivot.Y, 2.55f - RightPivot.Z)),
         ],
         Barrels = [new Fitting(AirplanePart.Body, BombBay)],
+        BarrelName = "Bomb Bay",
         Seat = new Vector3(0f, 0.55f, 3.55f),
         Pilot = new PilotLook(Suit: Color32.FromHex("#4E5A3A"), Skin: Color32.FromHex("#E2A983"), Helmet: Color32.FromHex("#3D2A1C"), Goggles: Color32.FromHex("#9BD4E8"), Alien: false),
         Smoke =

@@ -31,7 +31,7 @@ internal static class UfoModel
         RightWing = Pod(mirror: false),
         BodyColliderCenter = new Vector3(0f, 0.2f, 0f),
         BodyColliderSize = new Vector3(Radius * 1.8f, 2.2f, Radius * 1.8f),
-        Barrels = [new Fitting(AirplanePart.Body, new Vector3(0f, -0.6f, Radius * 0.8f))],
+        Barrels = [],
         Seat = new Vector3(0f, 0.95f, 0f),
         Pilot = new PilotLook(Suit: Color32.FromHex("#6C4BB5"), Skin: Color32.FromHex("#8EE36B"), Helmet: Color32.FromHex("#8EE36B"), Goggles: Color32.FromHex("#101418"), Alien: true),
         Smoke = [new Fitting(AirplanePart.Body, new Vector3(1.8f, 0.6f, -1.2f)), new Fitting(AirplanePart.Body, new Vector3(-2.2f, 0.3f, 1.0f))],

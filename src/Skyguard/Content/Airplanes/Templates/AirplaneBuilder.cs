@@ -106,7 +106,7 @@ internal static class AirplaneBuilder
         var barrels = new List<Transform>();
         foreach (var fitting in bp.Barrels)
         {
-            var barrel = new SceneObject(bp.Barrels.Length == 1 && fitting.Part == AirplanePart.Body ? "Bomb Bay" : "Gun", PartOf(fitting.Part));
+            var barrel = new SceneObject(bp.BarrelName, PartOf(fitting.Part));
             barrel.Transform.LocalPosition = fitting.Position;
             barrels.Add(barrel.Transform);
         }
