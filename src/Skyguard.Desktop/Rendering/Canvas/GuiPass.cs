@@ -70,7 +70,9 @@ internal sealed class GuiPass : IScreenPass
 
     private void Background(in GuiCommand c, Rect r)
     {
-        if (c.BackgroundTexture is { } tex)
+        // An opaque square-cornered fill drawn over the texture hides all of it: no need to draw it.
+        bool hidden = c.Background.A >= 0.999f && c.CornerRadius <= 0f;
+        if (c.BackgroundTexture is { } tex && !hidden)
         {
             int start = _buffer.Vertices.Count;
             UiRenderer.TexturedQuad(_buffer.Vertices, r, Rect.Unit, GColor.White, flipY: false, _height);
