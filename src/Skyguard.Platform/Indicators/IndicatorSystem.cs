@@ -14,12 +14,23 @@ public static class IndicatorSystem
     private static readonly List<ScreenIndicator> s_Indicators = new(32);
     private static Canvas? s_Canvas;
 
-    static IndicatorSystem() => PresentationLoop.OnReset(static () => { s_Indicators.Clear(); s_Canvas = null; });
+    static IndicatorSystem() => PresentationLoop.OnReset(static () => { s_Indicators.Clear(); s_Canvas = null; ShownWhen = null; });
 
     /// <summary>Sort order of the indicator canvas (over the HUD by default).</summary>
     public static int SortOrder { get; set; } = 50;
 
     public static IReadOnlyList<ScreenIndicator> Indicators => s_Indicators;
+
+    /// <summary>
+    /// When set, the indicator canvas is drawn only while this returns true: a game keeps its
+    /// markers to the screen they belong to, not over its other screens or a full-screen ad.
+    /// Asked once a frame, right before the markers are placed; placement goes on while hidden,
+    /// so what the indicators report stays current.
+    /// </summary>
+    public static Func<bool>? ShownWhen { get; set; }
+
+    /// <summary>Whether the indicator canvas was drawn in the last placement.</summary>
+    public static bool IsShown => s_Canvas is { } c && Live.Is(c) && c.SceneObject.ActiveSelf;
 
     /// <summary>The indicator canvas, made when first needed.</summary>
     public static Canvas Canvas
@@ -40,8 +51,10 @@ public static class IndicatorSystem
 
     internal static void Tick()
     {
-        if (s_Indicators.Count == 0) return;
+        bool shown = ShownWhen?.Invoke() ?? true;
+        if (s_Indicators.Count == 0 && (s_Canvas is null || !Live.Is(s_Canvas))) return;
         var canvas = Canvas;
+        if (canvas.SceneObject.ActiveSelf != shown) canvas.SceneObject.SetActive(shown);
         canvas.SortOrder = SortOrder;
         canvas.UpdateScale();
         for (int i = 0; i < s_Indicators.Count; i++)

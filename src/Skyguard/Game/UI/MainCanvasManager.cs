@@ -2,8 +2,10 @@ using Skyguard.Framework.DI;
 using Skyguard.Framework.States;
 using Skyguard.Game.Flow;
 using Skyguard.Game.UI.Panels;
+using Skyguard.Platform.Indicators;
 using Skyguard.Platform.Input;
 using Skyguard.Platform.Routines;
+using Skyguard.Platform.Sdk.Ads;
 
 namespace Skyguard.Game.UI;
 
@@ -23,6 +25,7 @@ public sealed class MainCanvasManager : GameCanvas, ILevelCompleted, ILevelFaile
 
     private readonly GamePause _pause = new();
     private WaitForSeconds? _wait;
+    private Func<bool>? _indicatorsShown;
 
     public bool IsPaused => _pause.IsPaused;
 
@@ -37,12 +40,21 @@ public sealed class MainCanvasManager : GameCanvas, ILevelCompleted, ILevelFaile
         GameStatue<ILevelCompleted>.Subscribe(this);
         GameStatue<ILevelFailed>.Subscribe(this);
         SwitchPanel(_menuPanel);
+        IndicatorSystem.ShownWhen = _indicatorsShown ??= IndicatorsShown;
     }
+
+    /// <summary>
+    /// The airplanes' screen markers are part of the battle HUD: they show with the play panel,
+    /// and neither over the pause card nor under a full-screen ad.
+    /// </summary>
+    public bool IndicatorsShown() =>
+        _playPanel is { isVisible: true } && !_pause.IsPaused && IronSourceMediation.ActiveAd is null;
 
     protected override void OnDisable()
     {
         GameStatue<ILevelCompleted>.Unsubscribe(this);
         GameStatue<ILevelFailed>.Unsubscribe(this);
+        if (ReferenceEquals(IndicatorSystem.ShownWhen, _indicatorsShown)) IndicatorSystem.ShownWhen = null;
         // A canvas taken down while paused (a reload from elsewhere) must not leave time stopped.
         _pause.Thaw();
     }
