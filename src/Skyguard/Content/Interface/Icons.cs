@@ -72,14 +72,17 @@ internal static class Icons
         b.RoundedRect(0.3f, 0.04f, 0.55f, 0.46f, 0.16f, fill, stroke, w);
     }, static b => b.RoundedRect(0.4f, 0.82f, 0.09f, 0.1f, 0.04f, Palette.NavyEdge.WithAlpha(0.35f)));
 
+    /// <summary>
+    /// A ring crossed by four bars that stop short of the middle: the middle stays open, so a far
+    /// airplane under the aim point is seen whole, and the bars' ends still point at it.
+    /// </summary>
     public static readonly Sprite Crosshair = Outlined("crosshair", Palette.TextOutline, 0.035f, static (b, fill, stroke, w) =>
     {
         b.Ring(0.5f, 0.5f, 0.34f + w * 0.5f, 0.3f - w * 0.5f, stroke ?? fill);
-        b.Circle(0.5f, 0.5f, 0.035f, fill, stroke, w);
-        b.RoundedRect(0.475f, 0.72f, 0.05f, 0.26f, 0.025f, fill, stroke, w);
-        b.RoundedRect(0.475f, 0.02f, 0.05f, 0.26f, 0.025f, fill, stroke, w);
-        b.RoundedRect(0.02f, 0.475f, 0.26f, 0.05f, 0.025f, fill, stroke, w);
-        b.RoundedRect(0.72f, 0.475f, 0.26f, 0.05f, 0.025f, fill, stroke, w);
+        b.RoundedRect(0.475f, 0.69f, 0.05f, 0.29f, 0.025f, fill, stroke, w);
+        b.RoundedRect(0.475f, 0.02f, 0.05f, 0.29f, 0.025f, fill, stroke, w);
+        b.RoundedRect(0.02f, 0.475f, 0.29f, 0.05f, 0.025f, fill, stroke, w);
+        b.RoundedRect(0.69f, 0.475f, 0.29f, 0.05f, 0.025f, fill, stroke, w);
     });
 
     /// <summary>Four short diagonal strokes round the aim point, flashed on every hit (tinted by its image).</summary>
