@@ -28,6 +28,13 @@ public sealed class MediationAdWindow : GuiBehaviour
 
     private static readonly GuiContent s_BannerText = new("AD  ·  Skyguard Premium — no waiting, more coins");
 
+    /// <summary>
+    /// What the full-screen ad advertises. The player sees an ad, never the mediation's placement
+    /// id: the app keeps its own placements for analytics and does not hand them to the mediation,
+    /// so the id here would always read the mediation's default.
+    /// </summary>
+    public const string CardText = "Skyguard Premium — no waiting, more coins";
+
     private GuiStyle? _screen, _card, _title, _text, _bar, _fill, _button, _close, _banner;
 
     public MediationAdWindow() => GuiOrder = DrawOrder;
@@ -86,7 +93,7 @@ public sealed class MediationAdWindow : GuiBehaviour
         GUI.Label(new Rect(card.X, card.Y + 60f * hs, card.Width, 100f * hs),
             ad.Format == AdFormat.RewardedVideo ? "REWARDED VIDEO" : "ADVERTISEMENT", _title);
         _text!.FontSize = Font(40);
-        GUI.Label(new Rect(card.X, card.Y + 200f * hs, card.Width, 80f * hs), ad.Placement, _text);
+        GUI.Label(new Rect(card.X, card.Y + 200f * hs, card.Width, 80f * hs), CardText, _text);
 
         var bar = new Rect(card.X + 80f * ws, card.Y + 360f * hs, card.Width - 160f * ws, 36f * hs);
         GUI.Box(bar, GuiContent.None, _bar!);

@@ -94,6 +94,31 @@ public sealed class AdWindowTests : AppsTestBase
         Assert.Equal(1, closed);
     }
 
+    [Theory]
+    [InlineData(false, "OnFinished", "analytics ad video_ads_started interstitial OnFinished start")]
+    [InlineData(false, "Coins_1x", "analytics ad video_ads_started interstitial Coins_1x start")]
+    [InlineData(true, "Coins_2x", "analytics ad video_ads_started rewarded Coins_2x start")]
+    public void The_card_shows_the_ad_not_the_mediations_placement_id_while_analytics_keep_the_games_placement(bool rewarded, string placement, string started)
+    {
+        Start();
+        if (rewarded)
+        {
+            WaitFor(ADSManager.IsRewardlAvailable);
+            Assert.True(ADSManager.ShowRewardedVideo(placement, null));
+        }
+        else
+        {
+            WaitFor(ADSManager.IsInterstitialAvailable);
+            Assert.True(ADSManager.ShowInterstitial(placement));
+        }
+        Host.Step();
+
+        Assert.True(GuiTaps.Drew(GuiCommandKind.Label, MediationAdWindow.CardText));
+        foreach (var c in ImmediateGui.Commands)
+            Assert.DoesNotContain("Default", c.Text, StringComparison.Ordinal);
+        Assert.Contains(started, _journal);
+    }
+
     [Fact]
     public void Ads_run_on_real_time_while_the_game_is_paused()
     {
