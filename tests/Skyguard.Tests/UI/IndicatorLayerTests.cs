@@ -57,6 +57,22 @@ public sealed class IndicatorLayerTests : IDisposable
         Assert.True(MarkersDrawn());
     }
 
+    [Fact]
+    public void The_hud_is_drawn_over_the_markers()
+    {
+        PlayUntilAMarkerIsDrawn();
+
+        int markers = -1, hud = -1;
+        var drawn = CanvasRegistry.DrawnCanvases;
+        for (int i = 0; i < drawn.Count; i++)
+        {
+            if (drawn[i].SceneObject.Name == "Indicators") markers = i;
+            if (ReferenceEquals(drawn[i], _run.Hud.SceneObject.GetComponentInParent<Canvas>())) hud = i;
+        }
+        Assert.True(hud >= 0, "the HUD's canvas is drawn");
+        Assert.True(markers < hud, "the markers are drawn before (under) the HUD");
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

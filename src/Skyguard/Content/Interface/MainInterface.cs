@@ -7,6 +7,7 @@ using Skyguard.Game.UI.Settings;
 using Skyguard.Game.UI.Shop;
 using Skyguard.Game.UI.WinRewards;
 using Skyguard.Platform.Engine;
+using Skyguard.Platform.Indicators;
 using Skyguard.Platform.UI;
 
 namespace Skyguard.Content.Interface;
@@ -27,6 +28,9 @@ public static class MainInterface
     {
         var canvas = Canvas.Create("Main Canvas");
         canvas.SceneObject.AddComponent<CanvasFit>().Fit();
+        // The airplanes' markers lie under the HUD's widgets: the edge marker of an airplane above
+        // the view ran across the level label, and a target's box across the crosshair.
+        IndicatorSystem.SortOrder = canvas.SortOrder - 1;
         var root = canvas.Transform;
         var manager = canvas.SceneObject.AddComponent<MainCanvasManager>();
 
