@@ -32,27 +32,38 @@ public static class BattlefieldPaths
         return [At(yaw, from, from * slope), At(yaw, mid, mid * slope), At(yaw, to, to * slope)];
     }
 
-    private static PathDesign Fighters(string name, Vector3[][] legs, params int[] attackLegs)
+    /// <summary>
+    /// A fighter's path from its legs, the lap starting at the first point of leg
+    /// <paramref name="startLeg"/>. Every fighter of a wave makes its first run soon after it
+    /// appears, and a player brings down one airplane at a time: a lap that opens with the run
+    /// makes a hit on the turret certain for every fighter. A lap that opens with a swing in sight
+    /// gives the player the time to bring it down before it fires.
+    /// </summary>
+    private static PathDesign Fighters(string name, Vector3[][] legs, int startLeg, params int[] attackLegs)
     {
         var points = new List<Vector3>();
         var attacks = new List<int>();
-        for (int i = 0; i < legs.Length; i++)
+        for (int n = 0; n < legs.Length; n++)
         {
+            int i = (startLeg + n) % legs.Length;
             if (Array.IndexOf(attackLegs, i) >= 0) attacks.Add(points.Count + 1);
             points.AddRange(legs[i]);
         }
         return new PathDesign(name, PathGroup.FightersAndUfos, points.ToArray(), attacks.ToArray());
     }
 
-    // One run from the left, pulling out to the right and back across the far side.
+    // One run from the left, pulling out to the right and back across the far side. The lap
+    // starts out on the right, past the aim's reach, and crosses the far side in sight to the run.
     private static readonly PathDesign s_DiveFromLeft = Fighters("Dive From Left",
     [
         [At(-62f, 162f, 62f), At(-36f, 160f, 62f)],
         Run(-20f, 146f, 90f, 0.4f),
-        [At(4f, 66f, 30f), At(34f, 82f, 36f), At(58f, 124f, 50f), At(44f, 160f, 62f), At(8f, 164f, 66f), At(-30f, 166f, 66f)],
-    ], 1);
+        [At(4f, 66f, 30f), At(34f, 82f, 36f)],
+        [At(64f, 128f, 52f), At(44f, 160f, 62f), At(8f, 164f, 66f), At(-30f, 166f, 66f)],
+    ], startLeg: 3, 1);
 
-    // Two runs per lap: in from the right, out to the left, round and in again from ahead.
+    // Two runs per lap: in from the right, out to the left, round and in again from ahead. The
+    // first is a feint that draws the aim; the fighter fires on the second, once a lap like the others.
     private static readonly PathDesign s_DoubleRun = Fighters("Double Run",
     [
         [At(74f, 158f, 66f), At(44f, 156f, 66f)],
@@ -60,7 +71,7 @@ public static class BattlefieldPaths
         [At(2f, 70f, 38f), At(-28f, 86f, 42f), At(-52f, 126f, 54f), At(-38f, 158f, 66f)],
         Run(-12f, 150f, 96f, 0.44f),
         [At(16f, 74f, 34f), At(46f, 104f, 46f), At(70f, 136f, 58f)],
-    ], 1, 3);
+    ], startLeg: 0, 3);
 
     // Low and fast: in from behind on the left, one run straight down the middle, round behind.
     private static readonly PathDesign s_CentreRun = Fighters("Centre Run",
@@ -68,7 +79,7 @@ public static class BattlefieldPaths
         [At(180f, 150f, 46f), At(-125f, 150f, 46f), At(-78f, 158f, 50f), At(-36f, 162f, 56f)],
         Run(-4f, 150f, 92f, 0.36f),
         [At(22f, 64f, 28f), At(56f, 86f, 34f), At(88f, 132f, 42f), At(128f, 150f, 46f)],
-    ], 1);
+    ], startLeg: 0, 1);
 
     // A high wide swing for the saucers to show off in; fighters dive from it once a lap.
     private static readonly PathDesign s_HighSwing = Fighters("High Swing",
@@ -76,23 +87,28 @@ public static class BattlefieldPaths
         [At(120f, 140f, 72f), At(78f, 150f, 74f), At(46f, 150f, 74f)],
         Run(12f, 140f, 100f, 0.5f),
         [At(-10f, 80f, 44f), At(-40f, 96f, 52f), At(-70f, 128f, 64f), At(-110f, 140f, 70f), At(-160f, 132f, 72f), At(165f, 136f, 72f)],
-    ], 1);
+    ], startLeg: 0, 1);
 
     /// <summary>
-    /// A bomber's lap: a straight run over the turret along <paramref name="yaw"/> (the control
-    /// point above the turret is the attack point), then a wide half circle round one side back to
-    /// the start.
+    /// A bomber's lap: from behind the turret, a wide half circle round one side into a straight
+    /// run over the turret along <paramref name="yaw"/> (the control point above the turret is the
+    /// attack point), and on out behind to the start. A bomb always lands on the turret, so the lap
+    /// starts with the swing: the player sees the bomber come round and has the length of its
+    /// approach to bring it down before the first drop, rather than the few seconds from its
+    /// fade-in ahead to the point above the turret.
     /// </summary>
     private static PathDesign Bombers(string name, float yaw, float height, bool turnRight, float range = 160f)
     {
         float side = turnRight ? 1f : -1f;
-        var points = new List<Vector3>
-        {
-            At(yaw, range, height), At(yaw, range * 0.5f, height), new(0f, height, 0f), At(yaw + 180f, range * 0.5f, height), At(yaw + 180f, range, height),
-        };
-        // Back round the side at the same range: 180° of turn in five steps.
+        var points = new List<Vector3> { At(yaw + 180f, range, height) };
+        // Round the side at the same range: 180° of turn in five steps.
         for (int i = 1; i <= 5; i++) points.Add(At(yaw + 180f - side * 30f * i, range * 1.02f, height + 4f * MathF.Sin(i / 6f * MathF.PI)));
-        return new PathDesign(name, PathGroup.Bombers, points.ToArray(), [2]);
+        points.Add(At(yaw, range, height));
+        points.Add(At(yaw, range * 0.5f, height));
+        int attack = points.Count;
+        points.Add(new Vector3(0f, height, 0f));
+        points.Add(At(yaw + 180f, range * 0.5f, height));
+        return new PathDesign(name, PathGroup.Bombers, points.ToArray(), [attack]);
     }
 
     private static readonly IReadOnlyList<PathDesign> Sand =
