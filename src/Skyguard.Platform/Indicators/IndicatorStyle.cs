@@ -11,6 +11,13 @@ namespace Skyguard.Platform.Indicators;
 /// </summary>
 public sealed class IndicatorStyle
 {
+    // A dark rim under every stroke: a white mark alone was lost against a pale or hazy sky.
+    // These come before Default, whose construction builds the sprites from them.
+    private static readonly Color Rim = new(0.04f, 0.06f, 0.14f, 0.75f);
+
+    private static readonly Vector2[] s_ArrowShape =
+        [new(0.95f, 0.5f), new(0.15f, 0.92f), new(0.35f, 0.5f), new(0.15f, 0.08f)];
+
     public Sprite BoxSprite { get; init; } = DefaultBox;
     public Sprite ArrowSprite { get; init; } = DefaultArrow;
     public Vector2 BoxSize { get; init; } = new(90f, 90f);
@@ -23,16 +30,19 @@ public sealed class IndicatorStyle
 
     public static readonly IndicatorStyle Default = new();
 
-    private static Sprite DefaultBox => s_Box ??= new SpriteBuilder("indicator-box")
-        // Four corner brackets: reads as a target box without hiding the airplane.
-        .Path(0.08f, Color.White, false, new Vector2(0.04f, 0.3f), new Vector2(0.04f, 0.04f), new Vector2(0.3f, 0.04f))
-        .Path(0.08f, Color.White, false, new Vector2(0.7f, 0.04f), new Vector2(0.96f, 0.04f), new Vector2(0.96f, 0.3f))
-        .Path(0.08f, Color.White, false, new Vector2(0.96f, 0.7f), new Vector2(0.96f, 0.96f), new Vector2(0.7f, 0.96f))
-        .Path(0.08f, Color.White, false, new Vector2(0.3f, 0.96f), new Vector2(0.04f, 0.96f), new Vector2(0.04f, 0.7f))
-        .Build();
+    // Four corner brackets: reads as a target box without hiding the airplane.
+    private static Sprite DefaultBox => s_Box ??=
+        Brackets(Brackets(new SpriteBuilder("indicator-box"), 0.14f, Rim), 0.08f, Color.White).Build();
+
+    private static SpriteBuilder Brackets(SpriteBuilder b, float width, Color color) => b
+        .Path(width, color, false, new Vector2(0.04f, 0.3f), new Vector2(0.04f, 0.04f), new Vector2(0.3f, 0.04f))
+        .Path(width, color, false, new Vector2(0.7f, 0.04f), new Vector2(0.96f, 0.04f), new Vector2(0.96f, 0.3f))
+        .Path(width, color, false, new Vector2(0.96f, 0.7f), new Vector2(0.96f, 0.96f), new Vector2(0.7f, 0.96f))
+        .Path(width, color, false, new Vector2(0.3f, 0.96f), new Vector2(0.04f, 0.96f), new Vector2(0.04f, 0.7f));
 
     private static Sprite DefaultArrow => s_Arrow ??= new SpriteBuilder("indicator-arrow")
-        .Polygon(Color.White, new Vector2(0.95f, 0.5f), new Vector2(0.15f, 0.92f), new Vector2(0.35f, 0.5f), new Vector2(0.15f, 0.08f))
+        .Path(0.09f, Rim, true, s_ArrowShape)
+        .Polygon(Color.White, s_ArrowShape)
         .Build();
 
     private static Sprite? s_Box, s_Arrow;
