@@ -14,7 +14,7 @@ public static class IndicatorSystem
     private static readonly List<ScreenIndicator> s_Indicators = new(32);
     private static Canvas? s_Canvas;
 
-    static IndicatorSystem() => PresentationLoop.OnReset(static () => { s_Indicators.Clear(); s_Canvas = null; ShownWhen = null; });
+    static IndicatorSystem() => PresentationLoop.OnReset(static () => { s_Indicators.Clear(); s_Canvas = null; ShownWhen = null; FitLike = null; });
 
     /// <summary>Sort order of the indicator canvas (over the HUD by default).</summary>
     public static int SortOrder { get; set; } = 50;
@@ -28,6 +28,13 @@ public static class IndicatorSystem
     /// so what the indicators report stays current.
     /// </summary>
     public static Func<bool>? ShownWhen { get; set; }
+
+    /// <summary>
+    /// When set, the indicator canvas scales to the window as this canvas does (same reference
+    /// size and width/height match), so markers keep their size beside that canvas's widgets at
+    /// any window shape.
+    /// </summary>
+    public static Canvas? FitLike { get; set; }
 
     /// <summary>Whether the indicator canvas was drawn in the last placement.</summary>
     public static bool IsShown => s_Canvas is { } c && Live.Is(c) && c.SceneObject.ActiveSelf;
@@ -56,6 +63,11 @@ public static class IndicatorSystem
         var canvas = Canvas;
         if (canvas.SceneObject.ActiveSelf != shown) canvas.SceneObject.SetActive(shown);
         canvas.SortOrder = SortOrder;
+        if (FitLike is { } like && Live.Is(like))
+        {
+            canvas.ReferenceResolution = like.ReferenceResolution;
+            canvas.MatchWidthOrHeight = like.MatchWidthOrHeight;
+        }
         canvas.UpdateScale();
         for (int i = 0; i < s_Indicators.Count; i++)
             if (!s_Indicators[i].IsDestroyed) s_Indicators[i].Place(canvas);

@@ -4,6 +4,7 @@ using Skyguard.Framework.States;
 using Skyguard.Game.Flow;
 using Skyguard.Platform.Indicators;
 using Skyguard.Platform.Input;
+using Skyguard.Platform.Timing;
 using Skyguard.Platform.Sdk.Ads;
 using Skyguard.Platform.UI;
 
@@ -71,6 +72,22 @@ public sealed class IndicatorLayerTests : IDisposable
         }
         Assert.True(hud >= 0, "the HUD's canvas is drawn");
         Assert.True(markers < hud, "the markers are drawn before (under) the HUD");
+    }
+
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(1000, 640)]
+    [InlineData(2560, 1080)]
+    [InlineData(600, 1400)]
+    public void Markers_scale_with_the_hud_at_any_window_shape(int width, int height)
+    {
+        PlayUntilAMarkerIsDrawn();
+
+        Screen.SetSize(width, height);
+        _run.Host.Step(2);
+
+        var hud = _run.Hud.SceneObject.GetComponentInParent<Canvas>()!;
+        Assert.Equal(hud.ScaleFactor, IndicatorSystem.Canvas.ScaleFactor, 4);
     }
 
     [Theory]

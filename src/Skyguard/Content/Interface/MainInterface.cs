@@ -28,9 +28,11 @@ public static class MainInterface
     {
         var canvas = Canvas.Create("Main Canvas");
         canvas.SceneObject.AddComponent<CanvasFit>().Fit();
-        // The airplanes' markers lie under the HUD's widgets: the edge marker of an airplane above
-        // the view ran across the level label, and a target's box across the crosshair.
+        // The airplanes' markers lie under the HUD's widgets (the edge marker of an airplane above
+        // the view ran across the level label, and a target's box across the crosshair), and scale
+        // with them (in a wide window the box grew to three times the crosshair's size).
         IndicatorSystem.SortOrder = canvas.SortOrder - 1;
+        IndicatorSystem.FitLike = canvas;
         var root = canvas.Transform;
         var manager = canvas.SceneObject.AddComponent<MainCanvasManager>();
 
