@@ -70,6 +70,8 @@ internal sealed class FrameRenderer : IRenderBackend, IDisposable
             TargetsRenderedLastFrame++;
         }
         Raylib.ClearBackground(Color.Black);
+        var (coveredBottom, coveredTop) = ScreenCover.Bands(w, h);
+        _scene.VisibleRows = (coveredBottom, h - coveredTop);
         for (int i = 0; i < _cameras.Count; i++)
         {
             var cam = _cameras[i];
@@ -77,6 +79,7 @@ internal sealed class FrameRenderer : IRenderBackend, IDisposable
             var r = cam.PixelRect;
             _scene.Render(cam, (int)MathF.Round(r.X), (int)MathF.Round(r.Y), (int)MathF.Round(r.Width), (int)MathF.Round(r.Height));
         }
+        _scene.VisibleRows = (0, int.MaxValue);
         Rlgl.DisableBackfaceCulling();
         foreach (var pass in _screenPasses) pass.Draw(w, h);
         if (DebugLabels.Visible) _overlay.Draw(w, h);

@@ -35,16 +35,25 @@ internal sealed class SceneRenderer : IDisposable
     /// <inheritdoc cref="VisibleSet.Fingerprint"/>
     public ulong? Fingerprint(Camera camera, int w, int h) => _visible.Fingerprint(camera, w, h);
 
+    /// <summary>The window rows [low, high) the interface leaves visible this frame; on-screen views draw only those.</summary>
+    public (int Low, int High) VisibleRows { get; set; } = (0, int.MaxValue);
+
     public void Render(Camera camera, int x, int y, int w, int h)
     {
         if (w <= 0 || h <= 0) return;
         var view = ViewSetup.For(camera, w / (float)h);
         Rlgl.DrawRenderBatchActive();
+        int y0 = Math.Max(y, VisibleRows.Low), y1 = Math.Min(y + h, VisibleRows.High);
+        if (y1 <= y0) return;
         Rlgl.EnableScissorTest();
+        // The clear takes the whole viewport: a clear of the full window is a fast fill, a partial
+        // one is drawn pixel by pixel.
         Rlgl.Scissor(x, y, w, h);
         var bg = camera.ClearColor is { } cc ? new Color32(cc.R, cc.G, cc.B, cc.A) : RenderSettings.BackgroundColor;
         Rlgl.ClearColor(bg.R, bg.G, bg.B, bg.A);
         Rlgl.ClearScreenBuffers();
+        // The projection keeps the whole viewport; only the rows the interface hides are left out.
+        if (y0 != y || y1 != y + h) Rlgl.Scissor(x, y0, w, y1 - y0);
 
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(view.GlProjection);
