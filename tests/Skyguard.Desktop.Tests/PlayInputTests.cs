@@ -71,6 +71,10 @@ public class PlayInputTests
             {
                 string window = Xdotool(60_000, "search", "--sync", "--name", "^Skyguard$").Split('\n')[0].Trim();
                 WaitForLog(log, game, "Loading scene 'Main' (1)");
+                // The frame that builds the main scene also uploads its meshes: on a busy machine
+                // it takes a second or more, and a click that comes and goes inside one frame is
+                // never seen (the button reads as up at both ends of it).
+                WaitForLog(log, game, Skyguard.Desktop.Window.WindowLoop.FirstFrameText);
                 Thread.Sleep(1500); // the menu's entrance
                 Click(window, prompt);
                 WaitForLog(log, game, StartedLine);
@@ -105,7 +109,7 @@ public class PlayInputTests
         Xdotool("mousemove", "--window", window, Px(at.X), Px(at.Y));
         Thread.Sleep(150);
         Xdotool("mousedown", "1");
-        Thread.Sleep(120);
+        Thread.Sleep(250); // over more than one frame even when a busy machine draws ten a second
         Xdotool("mouseup", "1");
     }
 
