@@ -110,7 +110,12 @@ public sealed class RocketAndBombTests : IDisposable
         Assert.True(bomb.Transform.Position.Y < from.Y - 3f, "it falls under gravity");
         Assert.True(bomb._viewObject!.LocalEulerAngles.X > 30f, "its nose tips down");
         _t.Battle.RunUntil(() => bomb.IsExploded, 8f, "the bomb reaching the ground");
-        Assert.False(bomb.SceneObject.ActiveSelf);
+        // Spent, it is parked out of sight and still, not falling on.
+        Assert.True(bomb.IsParked);
+        Assert.False(bomb._viewObject.SceneObject.ActiveInHierarchy);
+        var parked = bomb.Transform.Position;
+        _t.Run(1f);
+        Assert.Equal(parked, bomb.Transform.Position);
         Assert.Equal(20, _t.Turrets.CurrentHealth);   // far from the turret
 
         // The next bomb is the same object, falling afresh from the bay.

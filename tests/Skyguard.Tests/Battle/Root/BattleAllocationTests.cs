@@ -2,6 +2,8 @@ using Skyguard.Game.Battle;
 using Skyguard.Apps.Kpi;
 using Skyguard.Platform.Storage;
 using Skyguard.Platform.Timing;
+using Skyguard.Game.Battle.Projectiles;
+using System.Reflection;
 
 namespace Skyguard.Tests.Battle.Root;
 
@@ -21,6 +23,34 @@ public sealed class BattleAllocationTests : IDisposable
         return (Preferences.GetFloat("Playtime"), outbox);
     }
 
+    /// <summary>
+    /// Bytes the battle allocates over <paramref name="seconds"/> of frames. The app services write
+    /// their files now and then (the play-time save every 10 s of play, the frame-rate report every
+    /// 30 s): those frames are theirs, not the battle's, and are left out.
+    /// </summary>
+    private (long Allocated, int Frames, int Saves, List<string> Where) MeasureFrames(float seconds)
+    {
+        var frames = (int)(seconds / _battle.FrameTime);
+        long allocated = 0;
+        int saves = 0;
+        var where = new List<string>();
+        for (int i = 0; i < frames; i++)
+        {
+            var written = AppServicesWritten();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            _battle.Host.Step();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (AppServicesWritten() != written)
+            {
+                saves++;
+                continue;
+            }
+            allocated += bytes;
+            if (bytes != 0) where.Add($"{bytes} B at {Time.unscaledTime:0.000} s (play time {PlayTimeInfo.PlayTime:0.000})");
+        }
+        return (allocated, frames, saves, where);
+    }
+
     [Fact]
     public void A_full_wave_of_the_largest_shipped_size_in_the_air_allocates_nothing_per_frame()
     {
@@ -38,26 +68,7 @@ public sealed class BattleAllocationTests : IDisposable
         // The slowest, a shipped bomber on the widest of these circles, takes about 110 s for its first lap.
         _battle.Run(150f);
 
-        var frames = (int)(20f / _battle.FrameTime);
-        long allocated = 0;
-        int saves = 0;
-        var where = new List<string>();
-        for (int i = 0; i < frames; i++)
-        {
-            var written = AppServicesWritten();
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            _battle.Host.Step();
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            // The app services write their files now and then: the play-time save every 10 s of play
-            // and the frame-rate report every 30 s. Those frames are theirs, not the battle's.
-            if (AppServicesWritten() != written)
-            {
-                saves++;
-                continue;
-            }
-            allocated += bytes;
-            if (bytes != 0) where.Add($"{bytes} B at {Time.unscaledTime:0.000} s (play time {PlayTimeInfo.PlayTime:0.000})");
-        }
+        var (allocated, frames, saves, where) = MeasureFrames(20f);
 
         Assert.Equal(count, _battle.Enemies.Airplanes.Count);
         Assert.True(_battle.Root.IsGame);
@@ -84,5 +95,28 @@ public sealed class BattleAllocationTests : IDisposable
         Assert.Equal(0, allocated);
         // Each burst fired its first shot at once, one bullet per barrel.
         Assert.Equal(fighters.Length * fighters[0].Barrels.Count, _battle.Root.BulletController!.EnemyBullets.Count);
+    }
+
+    [Fact]
+    public void Bombers_dropping_bombs_on_their_laps_in_steady_play_allocate_nothing_per_frame()
+    {
+        _battle.ShippedAssets();
+        _battle.Root.GameSettings.MaxHealth = 1_000_000_000;
+        // Three bomb points a lap: each bomber drops, its bombs fall, go off and wait for the next drop.
+        _battle.Wave(0, (AirplaneType.Bomber, 2)).TestPaths(normal: 1, bomber: 2, 0.2, 0.55, 0.85).Start();
+        _battle.RunUntil(() => _battle.Enemies.QueueCounter == 1, 5f, "the bombers");
+        Assert.Equal(2, _battle.Enemies.Airplanes.Count);
+        var bombs = ((BombController)typeof(Enteringpoint).GetField("_bombController", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(_battle.Root)!).Factory;
+        // Steady state: both bombers have lapped and every bomb of a lap has been made once.
+        _battle.Run(150f);
+        int made = bombs.Created, dropped = bombs.Dropped;
+
+        var (allocated, frames, saves, where) = MeasureFrames(40f);
+
+        Assert.True(bombs.Dropped - dropped >= 4, $"{bombs.Dropped - dropped} bombs dropped while measured");
+        Assert.Equal(made, bombs.Created);
+        Assert.Equal(2, _battle.Enemies.Airplanes.Count);
+        Assert.True(_battle.Root.IsGame);
+        Assert.True(allocated == 0, $"{allocated} bytes over {frames - saves} frames of bombers dropping {bombs.Dropped - dropped} bombs: {string.Join(", ", where)}");
     }
 }

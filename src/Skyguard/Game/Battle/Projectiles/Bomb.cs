@@ -19,16 +19,20 @@ public sealed class Bomb : Component
     private BombController? _bombController;
     private Airplane? _airplane;
     private bool _isExploded;
+    private bool _isParked;
     private Tween _tip;
 
     public Airplane? Airplane => _airplane;
     public bool IsExploded => _isExploded;
+    /// <summary>Spent and waiting under the battlefield for the next drop.</summary>
+    public bool IsParked => _isParked;
 
     public void Init(BombController bombController, Airplane airplane)
     {
         _bombController = bombController ?? throw new ArgumentNullException(nameof(bombController));
         _airplane = airplane;
         _isExploded = false;
+        _isParked = false;
         if (GetComponent<Rigidbody>() is { } body) { body.Velocity = Vector3.Zero; body.AngularVelocity = Vector3.Zero; }
         if (_viewObject is not null)
         {
@@ -44,13 +48,20 @@ public sealed class Bomb : Component
     /// </summary>
     protected override void OnTriggerEnter(ICollider other)
     {
-        if (_isExploded || _bombController is null) return;
+        if (_isExploded || _isParked || _bombController is null) return;
         // It leaves the bay inside its own bomber: the bomber's parts do not set it off.
         if (IsPartOfBomber(other.SceneObject.Transform)) return;
         _isExploded = true;
         _tip.Kill();
         _bombController.BombAction(Transform.Position, _airplane!);
         _bombController.ReleaseBomb(this);
+    }
+
+    internal void Park()
+    {
+        _isParked = true;
+        _tip.Kill();
+        if (GetComponent<Rigidbody>() is { } body) { body.Velocity = Vector3.Zero; body.AngularVelocity = Vector3.Zero; }
     }
 
     private bool IsPartOfBomber(Transform t)
