@@ -12,7 +12,9 @@ public readonly record struct PlayedSound(AudioClip Clip, float Volume, bool Loo
 public sealed class RecordingAudioOutput : IAudioOutput
 {
     private const int MaxRecorded = 4096;
-    private readonly List<PlayedSound> _played = new(64);
+    // Room for the whole kept history at once: grown step by step, the list would allocate in the
+    // middle of a measured run, as every hit on the turret and every shot adds a play.
+    private readonly List<PlayedSound> _played = new(MaxRecorded);
     private readonly Dictionary<int, (float end, bool loop, float volume)> _voices = new();
     private int _nextVoice;
 

@@ -51,25 +51,31 @@ public sealed class BattleAllocationTests : IDisposable
         return (allocated, frames, saves, where);
     }
 
+    private BombFactory Bombs() =>
+        ((BombController)typeof(Enteringpoint).GetField("_bombController", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(_battle.Root)!).Factory;
+
     [Fact]
     public void A_full_wave_of_the_largest_shipped_size_in_the_air_allocates_nothing_per_frame()
     {
         _battle.ShippedAssets();
+        _battle.Root.GameSettings.MaxHealth = 1_000_000_000;
         var wave = _battle.LargestShippedWave();
         int count = wave.CustomMaxEnemyAmountInLevel;
         // A cell starts only while its group has a free path: enough paths for the whole wave at once.
-        // Flight, laps, trail resets and hit-sphere sizing. No attack points here: enemy fire is
-        // measured on its own below, as its bullets and bombs are the projectiles' pools.
-        _battle.TestPaths(normal: count, bomber: count);
+        // Flight, laps, trail resets, hit-sphere sizing and enemy fire: fighters' bursts and bombers'
+        // bombs at three points a lap, on a turret that outlasts them.
+        _battle.TestPaths(normal: count, bomber: count, 0.2, 0.55, 0.85);
         _battle.Start();
         _battle.RunUntil(() => _battle.Enemies.QueueCounter == wave.Queue.Count, 120f, $"all {count} airplanes of the wave in the air");
         Assert.Equal(count, _battle.Enemies.Airplanes.Count);
         // Steady state: every airplane has lapped (its smoke and trails made once), bursts and pools are warm.
         // The slowest, a shipped bomber on the widest of these circles, takes about 110 s for its first lap.
         _battle.Run(150f);
+        int dropped = Bombs().Dropped;
 
         var (allocated, frames, saves, where) = MeasureFrames(20f);
 
+        Assert.True(Bombs().Dropped > dropped, "the bombers dropped bombs while measured");
         Assert.Equal(count, _battle.Enemies.Airplanes.Count);
         Assert.True(_battle.Root.IsGame);
         Assert.InRange(saves, 0, 4);
@@ -106,7 +112,7 @@ public sealed class BattleAllocationTests : IDisposable
         _battle.Wave(0, (AirplaneType.Bomber, 2)).TestPaths(normal: 1, bomber: 2, 0.2, 0.55, 0.85).Start();
         _battle.RunUntil(() => _battle.Enemies.QueueCounter == 1, 5f, "the bombers");
         Assert.Equal(2, _battle.Enemies.Airplanes.Count);
-        var bombs = ((BombController)typeof(Enteringpoint).GetField("_bombController", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(_battle.Root)!).Factory;
+        var bombs = Bombs();
         // Steady state: both bombers have lapped and every bomb of a lap has been made once.
         _battle.Run(150f);
         int made = bombs.Created, dropped = bombs.Dropped;
