@@ -7,11 +7,11 @@ namespace Skyguard.Desktop.Tests.Launching;
 /// <summary>Headless runs of the executable from a fresh data directory, played by the built-in player.</summary>
 public sealed class AutoplayLaunchTests
 {
-    /// <summary>A minute: level 1 with time to spare (the good player needs 15 to 40 s), too short for level 2 as well.</summary>
+    /// <summary>A minute: the weakest player holds out on level 1 for about 40 s before it falls.</summary>
     private const string Minute = "3600";
 
-    /// <summary>Two minutes: the weakest player holds out on level 1 for about one before it falls.</summary>
-    private const string TwoMinutes = "7200";
+    /// <summary>Half a minute: level 1 with time to spare (the good player needs about 17 s), too short for level 2 as well.</summary>
+    private const string HalfMinute = "1800";
 
     [Fact]
     public void The_built_in_player_wins_level_one_and_the_saved_progression_moves_on_to_level_two()
@@ -20,7 +20,7 @@ public sealed class AutoplayLaunchTests
         var output = new StringWriter();
         var error = new StringWriter();
 
-        int code = Launcher.Run(new[] { "--headless", "--autoplay", "--frames", Minute, "--data-dir", dir.Path }, output, error);
+        int code = Launcher.Run(new[] { "--headless", "--autoplay", "--frames", HalfMinute, "--data-dir", dir.Path }, output, error);
 
         Assert.True(code == 0, error.ToString());
         Assert.Contains("Autoplay at skill 1: levels won 1,", output.ToString());
@@ -35,7 +35,7 @@ public sealed class AutoplayLaunchTests
     {
         using var dir = new TempDirectory();
         var output = new StringWriter();
-        int code = Launcher.Run(new[] { "--headless", "--autoplay-skill", "0", "--frames", TwoMinutes, "--data-dir", dir.Path }, output, new StringWriter());
+        int code = Launcher.Run(new[] { "--headless", "--autoplay-skill", "0", "--frames", Minute, "--data-dir", dir.Path }, output, new StringWriter());
 
         Assert.Equal(0, code);
         Assert.Contains("Autoplay at skill 0: levels won 0,", output.ToString());

@@ -49,7 +49,7 @@ public sealed class AirplaneTemplateTests
     }
 
     [Theory]
-    [InlineData(AirplaneType.Fighter, 1, 1)]
+    [InlineData(AirplaneType.Fighter, 1, 2)]
     [InlineData(AirplaneType.Bomber, 2, 1)]
     [InlineData(AirplaneType.UFO, 0, 0)]
     public void A_flying_airplane_carries_its_wreck_kinematic_wings_propellers_barrels_and_a_seated_pilot(AirplaneType kind, int propellers, int barrels)

@@ -76,6 +76,43 @@ public sealed class BattlefieldPathTests
 
     [Theory]
     [MemberData(nameof(AllBattlefields), MemberType = typeof(AirplaneWorld))]
+    public void All_along_every_path_the_lead_point_is_within_the_hit_spheres_reach_of_the_airplane(LevelType battlefield)
+    {
+        // The turret fires while the aim meets the body sphere, and a bullet only does damage when
+        // the aim also meets the lead sphere. With the two centres no further apart than the radius
+        // both spheres hold every point between the airplane and its lead point: aimed anywhere
+        // from the one to the other, the turret fires and hits. Further apart, a player who aims at
+        // the lead marker, as it asks, gets no fire at all (fast airplanes far out, where the lead
+        // is longest).
+        using var host = new TestHost().Load("Empty").Step();
+        var level = Battlefield(battlefield);
+        float bulletSpeed = GameData.Shipped.Tuning.BulletSpeed;
+        foreach (var path in Paths(level.PathsContainer!))
+        {
+            var spline = path.SplineComputer!;
+            bool bombers = level.PathsContainer!._airplanePathsForBomber.Contains(path);
+            foreach (var kind in bombers ? new[] { AirplaneType.Bomber } : new[] { AirplaneType.Fighter, AirplaneType.UFO })
+            {
+                var airplane = Spawn(kind);
+                float speed = airplane.Follower!.FollowSpeed;
+                float radius = airplane._sphereColliderInMainBody!.Radius;
+                float start = spline.GetPointPosition(0).LengthSquared();
+                for (int i = 0; i < Samples; i++)
+                {
+                    double at = i / (double)Samples;
+                    var p = spline.EvaluatePosition(at);
+                    var lead = spline.EvaluatePosition(at + speed * (p.Length() / bulletSpeed) / spline.Length);
+                    float reach = radius * airplane._collidersScale.Evaluate(Math.Clamp(p.LengthSquared() / start, 0f, 1f));
+                    float apart = Vector3.Distance(p, lead);
+                    Assert.True(apart <= reach, $"on {path.Name} at {at:0.000} a {kind}'s lead point is {apart:0.0} ahead, its spheres {reach:0.0} across");
+                }
+                SceneObject.Destroy(airplane.SceneObject);
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(AllBattlefields), MemberType = typeof(AirplaneWorld))]
     public void A_fighter_flying_each_path_crosses_every_attack_point_facing_the_turret_and_ends_its_lap_at_the_start(LevelType battlefield)
     {
         using var host = new TestHost(fixedDelta: 1f / 30f).Load("Empty").Step();

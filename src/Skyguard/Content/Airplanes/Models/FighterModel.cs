@@ -41,16 +41,18 @@ internal static class FighterModel
             Propeller = AirplaneParts.Propeller(blades: 3, length: 1.6f, width: 0.26f, spinner: 0.42f, Red, Cream),
             PropellerBlur = AirplaneParts.PropellerBlur(1.75f),
             Propellers = [new Fitting(AirplanePart.Body, new Vector3(0f, 0f, 3.12f))],
-            // One bullet per gun per burst reaches the turret, and a pass of both wing guns took
-            // nearly a third of its health: only the right wing's gun fires at it.
-            Barrels = [new Fitting(AirplanePart.RightWing, new Vector3(1.9f, -0.3f, 2.05f) - RightPivot)],
+            // Guns at the wings' leading edges, muzzles just ahead of the edge.
+            Barrels = [new Fitting(AirplanePart.LeftWing, Mirror(new Vector3(1.9f, -0.3f, 2.05f) - RightPivot)),
+                       new Fitting(AirplanePart.RightWing, new Vector3(1.9f, -0.3f, 2.05f) - RightPivot)],
             Seat = new Vector3(0f, 0.35f, 0.05f),
             Pilot = new PilotLook(Suit: Color32.FromHex("#7A5A3A"), Skin: Color32.FromHex("#E8B48E"), Helmet: Color32.FromHex("#5A3B24"), Goggles: Color32.FromHex("#9BD4E8"), Alien: false),
             Smoke = [new Fitting(AirplanePart.Body, new Vector3(0.55f, 0.35f, 1.7f)), new Fitting(AirplanePart.RightWing, new Vector3(0.2f, 0.2f, -0.2f))],
             TrailColour = White,
             TrailWidth = 0.45f,
-            MainSphereRadius = 5.2f,
-            LeadSphereRadius = 5.2f,
+            // The aim fires while it meets the body sphere and hits through the lead sphere: both must
+            // hold the lead point, which at this speed runs up to 6.5 units ahead on the far side of a path.
+            MainSphereRadius = 7f,
+            LeadSphereRadius = 7f,
             Speed = 36f,
             // Near the turret the airplane is large on screen and needs less help to be hit.
             CollidersScale = new FloatCurve(new CurveKey(0f, 0.6f), new CurveKey(0.5f, 0.85f), new CurveKey(1f, 1f)),

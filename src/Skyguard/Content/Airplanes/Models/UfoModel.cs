@@ -38,8 +38,10 @@ internal static class UfoModel
         Sparks = true,
         TrailColour = Cyan,
         TrailWidth = 0.55f,
-        MainSphereRadius = 6f,
-        LeadSphereRadius = 6f,
+        // The aim fires while it meets the body sphere and hits through the lead sphere: both must
+        // hold the lead point, which at this speed runs up to 6.5 units ahead on the far side of a path.
+        MainSphereRadius = 7f,
+        LeadSphereRadius = 7f,
         Speed = 36f,
         CollidersScale = new FloatCurve(new CurveKey(0f, 0.6f), new CurveKey(0.5f, 0.85f), new CurveKey(1f, 1f)),
         BankGain = 0.35f,
