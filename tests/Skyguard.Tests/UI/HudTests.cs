@@ -138,15 +138,29 @@ public sealed class HudAllocationTests : IDisposable
         _run.Hud.UpdateEnemyCount(6, isUseTween: false);
         _run.Host.Step(30);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 60; i++)
+        // Frame by frame, the HUD's calls apart from the engine's frame: a rare failure (960 B once
+        // in about forty whole-suite runs, not when this test runs alone) then says where it was.
+        const int frames = 60;
+        var calls = new long[frames];
+        var steps = new long[frames];
+        int collections = GC.CollectionCount(0);
+        for (int i = 0; i < frames; i++)
         {
+            long before = GC.GetAllocatedBytesForCurrentThread();
             _run.Hud.SetCompassOffset(i * 0.1f);
             _run.Hud.UpdateHealthBar(1f - i / 120f);
             _run.Hud.UpdateEnemyCount(6, isUseTween: false);
             _run.Hud.EnableTutor(i % 2 == 0);
+            long between = GC.GetAllocatedBytesForCurrentThread();
             _run.Host.Step();
+            steps[i] = GC.GetAllocatedBytesForCurrentThread() - between;
+            calls[i] = between - before;
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        collections = GC.CollectionCount(0) - collections;
+
+        long total = calls.Sum() + steps.Sum();
+        var where = Enumerable.Range(0, frames).Where(i => calls[i] != 0 || steps[i] != 0)
+            .Select(i => $"frame {i}: HUD calls {calls[i]} B, engine frame {steps[i]} B");
+        Assert.True(total == 0, $"{total} bytes over {frames} frames ({collections} collections meanwhile): {string.Join("; ", where)}");
     }
 }
