@@ -85,6 +85,18 @@ internal static class Icons
         b.RoundedRect(0.69f, 0.475f, 0.29f, 0.05f, 0.025f, fill, stroke, w);
     });
 
+    /// <summary>
+    /// Where to aim at the locked airplane: a bold orange ring and centre dot, each with a dark
+    /// rim so it reads against pale sky and haze alike. The ring is open in the middle so the
+    /// crosshair laid over it still shows whether the aim sits on the point.
+    /// </summary>
+    public static readonly Sprite PrefireMarker = new SpriteBuilder("prefire-marker")
+        .Ring(0.5f, 0.5f, 0.48f, 0.26f, Palette.TextOutline)
+        .Ring(0.5f, 0.5f, 0.42f, 0.32f, Palette.Orange)
+        .Circle(0.5f, 0.5f, 0.12f, Palette.TextOutline)
+        .Circle(0.5f, 0.5f, 0.07f, Palette.OrangeTop)
+        .Build();
+
     /// <summary>Four short diagonal strokes round the aim point, flashed on every hit (tinted by its image).</summary>
     public static readonly Sprite HitMarker = new SpriteBuilder("hit-marker")
         .Path(0.085f, Color.White, false, new Vector2(0.12f, 0.88f), new Vector2(0.36f, 0.64f))

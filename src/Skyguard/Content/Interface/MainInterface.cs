@@ -37,12 +37,13 @@ public static class MainInterface
         var manager = canvas.SceneObject.AddComponent<MainCanvasManager>();
 
         var menu = BuildMenu(root, manager, out var map);
-        var play = BuildPlay(root, manager);
+        var play = BuildPlay(root, manager, out var prefireMarkers);
         var lose = BuildLose(root);
         var win = BuildWin(root, out var reward, out var newTurret, out var coinTarget);
 
         var prefire = Stretched("Prefire Targets", root).AddComponent<PrefireTargetManager>();
-        prefire._indicatorsPanel = prefire.Transform;
+        prefire._indicatorsPanel = prefireMarkers;
+        prefire._indicatorPrefab = new PrefireMarkerTemplate();
         var flying = Stretched("Flying Money", root).AddComponent<MoneyFlying>();
         flying._globalPanel = flying.Transform;
         flying._moneyTagetImage = coinTarget;
@@ -82,9 +83,12 @@ public static class MainInterface
         return menu;
     }
 
-    private static PanelPlay BuildPlay(Transform root, MainCanvasManager manager)
+    private static PanelPlay BuildPlay(Transform root, MainCanvasManager manager, out Transform prefireMarkers)
     {
         var play = Stretched("Panel Play", root).AddComponent<PanelPlay>();
+        // The prefire markers go with the HUD and under its widgets: the crosshair is laid over
+        // the marker it is brought onto, and the end screens never show one.
+        prefireMarkers = Stretched("Prefire Markers", play.Transform).Transform;
         var hud = HudLayout.Build(play.Transform);
         play._textLevel = hud.Level;
         play._enemyCountText = hud.EnemyCount;

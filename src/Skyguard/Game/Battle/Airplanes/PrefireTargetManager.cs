@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyguard.Framework.DI;
 using Skyguard.Platform.Cameras;
 using Skyguard.Platform.Engine;
+using Skyguard.Platform.Indicators;
 using Skyguard.Platform.Scenes;
 using Skyguard.Platform.UI;
 
@@ -28,8 +29,12 @@ public sealed class PrefireTargetManager : Component, IDependency
         _prefireTargets.RemoveAt(index);
         if (index < _indicators.Count)
         {
-            SceneObject.Destroy(_indicators[index].SceneObject);
+            // Kept as a spare past the targets' markers: every airplane shot down would otherwise
+            // cost the next one a fresh marker.
+            var spare = _indicators[index];
+            spare.Enabled = false;
             _indicators.RemoveAt(index);
+            _indicators.Add(spare);
         }
     }
 
@@ -43,15 +48,20 @@ public sealed class PrefireTargetManager : Component, IDependency
             _indicators.Add(image);
         }
         var camera = Camera.main;
+        // The marker is part of the battle HUD, shown and hidden with the airplanes' markers
+        // (not over the pause card, the end screens or a full-screen ad).
+        bool hudShown = IndicatorSystem.ShownWhen?.Invoke() ?? true;
         for (int i = 0; i < _prefireTargets.Count; i++)
         {
-            bool show = _prefireTargets[i].IsShow;
             var image = _indicators[i];
+            bool show = hudShown && camera is not null && _prefireTargets[i].IsShow;
+            var screen = show ? camera!.WorldToScreenPoint(_prefireTargets[i].Transform.Position) : default;
+            // A point behind the camera projects mirrored onto the screen; there is nothing to aim at.
+            show &= screen.Z > 0f;
             image.Enabled = show;
-            if (show && camera is not null && image.SceneObject.GetComponent<RectTransform>() is { Canvas: { } canvas } rect)
+            if (show && image.SceneObject.GetComponent<RectTransform>() is { Canvas: { } canvas } rect)
             {
                 // The panel covers the canvas, so an anchor at its bottom-left corner is the canvas origin.
-                var screen = camera.WorldToScreenPoint(_prefireTargets[i].Transform.Position);
                 rect.Anchor = Vector2.Zero;
                 rect.AnchoredPosition = canvas.ScreenToCanvasPoint(new Vector2(screen.X, screen.Y));
             }
