@@ -35,8 +35,20 @@ public class ShowcaseSceneTests
         Assert.True(MeshRenderer.All.Count > 50);
         host.Step(150);   // one loop of the explosion and some gunnery: pools filled
         Assert.Contains(ParticleSimulation.Effects, e => e.ParticleCount > 0);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(264);   // two more loops
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // Two more loops, frame by frame: a rare failure (2312 B once in about forty whole-suite
+        // runs, not when this test runs alone) then says in which frames it was.
+        const int frames = 264;
+        var bytes = new long[frames];
+        int collections = GC.CollectionCount(0);
+        for (int i = 0; i < frames; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        collections = GC.CollectionCount(0) - collections;
+        long total = bytes.Sum();
+        var where = Enumerable.Range(0, frames).Where(i => bytes[i] != 0).Select(i => $"frame {i}: {bytes[i]} B");
+        Assert.True(total == 0, $"{total} bytes over {frames} frames ({collections} collections meanwhile): {string.Join("; ", where)}");
     }
 }
