@@ -5,6 +5,8 @@ using Skyguard.Game.Autoplay;
 using Skyguard.Platform.Hosting;
 using Skyguard.Platform.Scenes;
 
+using static Skyguard.Desktop.Tests.XdotoolCommand;
+
 namespace Skyguard.Desktop.Tests;
 
 /// <summary>
@@ -149,18 +151,5 @@ public class PlayInputTests
             Thread.Sleep(100);
         }
         throw new TimeoutException($"The game's log did not say '{text}' within a minute.");
-    }
-
-    private static string Xdotool(params string[] args) => Xdotool(20_000, args);
-
-    private static string Xdotool(int timeoutMs, params string[] args)
-    {
-        var psi = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var text = p.StandardOutput.ReadToEndAsync();
-        _ = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(timeoutMs)) { p.Kill(); throw new TimeoutException("xdotool " + string.Join(' ', args) + " did not finish."); }
-        return text.Result;
     }
 }

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Skyguard.Content.Showcase;
 
+using static Skyguard.Desktop.Tests.XdotoolCommand;
+
 namespace Skyguard.Desktop.Tests;
 
 /// <summary>
@@ -91,19 +93,5 @@ public class WindowInputTests
             Thread.Sleep(100);
         }
         throw new TimeoutException("The game did not draw its first frame within a minute.");
-    }
-
-    private static string Xdotool(params string[] args) => Xdotool(20_000, args);
-
-    private static string Xdotool(int timeoutMs, params string[] args)
-    {
-        var psi = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        // Read while waiting: reading to the end first would wait for ever on a search for a window that never opens.
-        var text = p.StandardOutput.ReadToEndAsync();
-        _ = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(timeoutMs)) { p.Kill(); throw new TimeoutException("xdotool " + string.Join(' ', args) + " did not finish."); }
-        return text.Result;
     }
 }

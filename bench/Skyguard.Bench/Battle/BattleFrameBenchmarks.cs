@@ -7,6 +7,7 @@ using Skyguard.Game.Battle.Waves;
 using Skyguard.Game.Flow.Levels;
 using Skyguard.Game.UI;
 using Skyguard.Platform.Hosting;
+using Skyguard.Tests.Battle;
 
 namespace Skyguard.Bench.Battle;
 
@@ -50,7 +51,7 @@ public class BattleFrameBenchmarks
             root.AssetContainer = new AssetContainer
             {
                 Bullet = shipped.Bullet, Bomb = shipped.Bomb, Rocket = shipped.Rocket,
-                Airplanes = BenchBattleContent.Airplanes(barrels: 2),
+                Airplanes = TestBattleContent.Airplanes(barrels: 2),
                 ParticleContainer = shipped.ParticleContainer, MoneyPopupPanel = shipped.MoneyPopupPanel,
                 ComboPrefab = shipped.ComboPrefab, FlyingMoneyPrefab = shipped.FlyingMoneyPrefab, Chevrons = shipped.Chevrons,
             };
@@ -61,8 +62,8 @@ public class BattleFrameBenchmarks
             paths._airplanePathsForBomber.Clear();
             for (int i = 0; i < count; i++)
             {
-                paths._airplanePathsForNormalAirplane.Add(BenchBattleContent.Path(level.Transform, "Path " + i, 100f + 10f * i, 30f + 3f * i, 0.2, 0.55, 0.85));
-                paths._airplanePathsForBomber.Add(BenchBattleContent.Path(level.Transform, "Bomber Path " + i, 140f + 10f * i, 60f, 0.3, 0.8));
+                paths._airplanePathsForNormalAirplane.Add(TestBattleContent.Path(level.Transform, "Path " + i, 100f + 10f * i, 30f + 3f * i, 0.2, 0.55, 0.85));
+                paths._airplanePathsForBomber.Add(TestBattleContent.Path(level.Transform, "Bomber Path " + i, 140f + 10f * i, 60f, 0.3, 0.8));
             }
         }
 
