@@ -31,15 +31,16 @@ public class HostPartsTests
     public void The_bench_line_leaves_out_the_warm_up_and_reports_median_p99_and_rate()
     {
         var stats = new FrameStats();
-        for (int i = 0; i < 10; i++) stats.Add(500, 0);                // warm-up: uploads, compiles
-        for (int i = 0; i < 99; i++) stats.Add(10, 1000 + i * 64L);   // steady: 10 ms, 64 bytes a frame
-        stats.Add(40, 1000 + 99 * 64L);                               // one slow frame
+        for (int i = 0; i < 10; i++) stats.Add(500, 400, 50, 50, 0);              // warm-up: uploads, compiles
+        for (int i = 0; i < 99; i++) stats.Add(10, 1, 6, 3, 1000 + i * 64L);     // steady: 10 ms, 64 bytes a frame
+        stats.Add(40, 1, 9, 30, 1000 + 99 * 64L);                                // one slow frame, a slow swap
         var line = stats.Summary(warmup: 10);
         Assert.Contains("frames 110", line);
         Assert.Contains("median 10.00 ms", line);
         Assert.Contains("p99 10.00 ms", line);
         Assert.Contains("fps 97.1", line);  // 100 frames in 1030 ms
         Assert.Contains("allocated 64 B/frame", line);
+        Assert.Contains("medians: update 1.00 ms, submit 6.00 ms, swap 3.00 ms", line);
     }
 }
 

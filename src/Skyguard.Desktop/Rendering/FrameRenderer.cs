@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Skyguard.Platform.Cameras;
 using Skyguard.Platform.Diagnostics;
@@ -40,8 +41,18 @@ internal sealed class FrameRenderer : IRenderBackend, IDisposable
     /// <summary>Why the last requested screenshot was not written; null when it was (or none was asked for).</summary>
     public string? ScreenshotError { get; private set; }
 
+    /// <summary>
+    /// The last frame's time handing its draws to the driver, and in the buffer swap that finishes
+    /// it (milliseconds). The software renderer shades vertices and sorts triangles into tiles on
+    /// this thread while the draws are handed over, and fills the pixels on its own threads; the
+    /// swap waits for the pixels.
+    /// </summary>
+    public double SubmitMilliseconds { get; private set; }
+    public double SwapMilliseconds { get; private set; }
+
     public void RenderFrame()
     {
+        long start = Stopwatch.GetTimestamp();
         PresentationLoop.PrepareDraw();
         _scene.DrawCalls = 0;
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
@@ -86,7 +97,10 @@ internal sealed class FrameRenderer : IRenderBackend, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         if (_screenshotPath is { } path) { _screenshotPath = null; ScreenshotError = Capture(path); }
+        long submitted = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        SubmitMilliseconds = Stopwatch.GetElapsedTime(start, submitted).TotalMilliseconds;
+        SwapMilliseconds = Stopwatch.GetElapsedTime(submitted).TotalMilliseconds;
         DrawCallsLastFrame = _scene.DrawCalls;
     }
 

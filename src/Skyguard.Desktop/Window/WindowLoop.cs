@@ -148,6 +148,7 @@ internal static class WindowLoop
             audio?.Update();
             resources.Sweep();
             frames++;
+            double updated = clock.Elapsed.TotalSeconds;
 
             bool lastFrame = (options.Frames is { } n && frames >= n) || AppServices.QuitRequested || window.CloseRequested;
             if (lastFrame && options.ScreenshotPath is { } shot) renderer.RequestScreenshot(shot);
@@ -160,7 +161,8 @@ internal static class WindowLoop
             renderer.RenderFrame();
             if (frames == 1) Log.Info(FirstFrameLine(clock.Elapsed.TotalMilliseconds, window));
             // A frame's time for the bench: from its start through drawing and the buffer swap.
-            stats?.Add((clock.Elapsed.TotalSeconds - now) * 1000.0, GC.GetAllocatedBytesForCurrentThread());
+            stats?.Add((clock.Elapsed.TotalSeconds - now) * 1000.0, (updated - now) * 1000.0, renderer.SubmitMilliseconds, renderer.SwapMilliseconds,
+                GC.GetAllocatedBytesForCurrentThread());
             if (lastFrame) break;
         }
     }
