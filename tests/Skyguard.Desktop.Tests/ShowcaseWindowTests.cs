@@ -48,6 +48,26 @@ public class ShowcaseWindowTests
     }
 
     [DisplayFact]
+    public void The_preview_picture_shows_the_turret_on_its_backdrop()
+    {
+        var dir = Directory.CreateTempSubdirectory("sg-preview-");
+        try
+        {
+            var shot = Path.Combine(dir.FullName, "showcase.png");
+            var run = GameProcess.Run(["--scene", "showcase", "--frames", "60", "--fixed-dt", "0.0166667", "--screenshot", shot, "--data-dir", Path.Combine(dir.FullName, "data")]);
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output} {run.Errors}");
+            var png = PngImage.Load(shot);
+            // The picture in the card at the lower left: the preview camera's navy backdrop round
+            // the turret's sandbag ring, warm grey in its light (an empty copy shows neither).
+            static bool Backdrop((byte R, byte G, byte B) p) => Math.Abs(p.R - 0x22) < 14 && Math.Abs(p.G - 0x33) < 14 && Math.Abs(p.B - 0x5E) < 18;
+            static bool Sandbag((byte R, byte G, byte B) p) => p.R > 55 && p.G > 55 && p.R >= p.B;
+            Assert.True(png.Share(0.07, 0.585, 0.27, 0.70, Backdrop) > 0.2, "no preview backdrop in the card");
+            Assert.True(png.Share(0.07, 0.585, 0.27, 0.70, Sandbag) > 0.06, "no turret in the preview picture");
+        }
+        finally { dir.Delete(true); }
+    }
+
+    [DisplayFact]
     public void A_running_frame_drawn_in_the_window_allocates_nothing()
     {
         var dir = Directory.CreateTempSubdirectory("sg-bench-");

@@ -78,6 +78,7 @@ internal sealed class FrameRenderer : IRenderBackend, IDisposable
             Raylib.BeginTextureMode(rt.Texture);
             _scene.Render(cam, (int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
             Raylib.EndTextureMode();
+            rt.CopyPicture();
             TargetsRenderedLastFrame++;
         }
         Raylib.ClearBackground(Color.Black);

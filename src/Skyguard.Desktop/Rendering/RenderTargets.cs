@@ -3,12 +3,27 @@ using Skyguard.Platform.Cameras;
 
 namespace Skyguard.Desktop.Rendering;
 
-/// <summary>The render texture behind a camera's <see cref="RenderTarget"/>, made when first needed.</summary>
-internal sealed class GpuRenderTarget
+/// <summary>
+/// The render texture behind a camera's <see cref="RenderTarget"/>, made when first needed, and
+/// the plain texture the interface shows it through.
+/// </summary>
+/// <remarks>
+/// The software renderer makes a draw that samples a render texture wait until everything drawn
+/// before it in the frame has been filled in: the whole 3D view, some 0.4 ms of a 4 ms frame in
+/// the showcase, in which the main thread could have been sending the interface. A plain texture
+/// has no such wait, so each fresh picture is copied into one right after it is drawn, when only
+/// the small picture itself is pending.
+/// </remarks>
+internal sealed unsafe class GpuRenderTarget
 {
     public RenderTexture2D Texture;
+    /// <summary>The last picture drawn, as a plain texture; zero until the first copy.</summary>
+    public Texture2D Picture;
     /// <summary>What the picture in the texture was drawn from; null when nothing has been drawn, or it animates.</summary>
     public ulong? Fingerprint;
+
+    /// <summary>The texture a raw image samples: the copy when there is one, else the render texture itself.</summary>
+    public uint ShownTextureId => Picture.Id != 0 ? Picture.Id : Texture.Texture.Id;
 
     public static GpuRenderTarget Get(RenderTarget target)
     {
@@ -20,9 +35,30 @@ internal sealed class GpuRenderTarget
         return g;
     }
 
+    /// <summary>Copies the picture just drawn into <see cref="Picture"/> (call it after the target is unbound).</summary>
+    public void CopyPicture()
+    {
+        var t = Texture.Texture;
+        if (Picture.Id == 0)
+        {
+            var blank = Raylib.GenImageColor(t.Width, t.Height, Color.Blank);
+            Picture = Raylib.LoadTextureFromImage(blank);
+            Raylib.UnloadImage(blank);
+            if (Picture.Id == 0) return;
+            Raylib.SetTextureFilter(Picture, TextureFilter.Bilinear);
+        }
+        // Rows come back bottom-up, as the render texture holds them: the copy is flipped like it.
+        void* pixels = Rlgl.ReadTexturePixels(t.Id, t.Width, t.Height, PixelFormat.UncompressedR8G8B8A8);
+        if (pixels == null) return;
+        Raylib.UpdateTexture(Picture, pixels);
+        Raylib.MemFree(pixels);
+    }
+
     private void Release()
     {
         if (Texture.Id != 0) Raylib.UnloadRenderTexture(Texture);
+        if (Picture.Id != 0) Raylib.UnloadTexture(Picture);
         Texture = default;
+        Picture = default;
     }
 }

@@ -71,7 +71,7 @@ internal sealed class CanvasPass : IScreenPass
     private ElementGeometry Geometry(Graphic g, int height)
     {
         var geometry = ElementGeometry.For(g);
-        uint texture = g is RawImage raw ? (raw.Texture?.BackendHandle is GpuRenderTarget rt ? rt.Texture.Texture.Id : 0u) : _ui.AtlasTexture;
+        uint texture = g is RawImage raw ? (raw.Texture?.BackendHandle is GpuRenderTarget rt ? rt.ShownTextureId : 0u) : _ui.AtlasTexture;
         if (geometry.IsCurrent(g, height, texture)) return geometry;
         var to = geometry.Restart(g, height, texture);
         switch (g)
