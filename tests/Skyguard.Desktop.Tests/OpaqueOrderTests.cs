@@ -21,7 +21,7 @@ public class OpaqueOrderTests : IDisposable
     private void Add(string name, Mesh mesh, Material material, float distance, bool mirrored = false)
     {
         var r = new SceneObject(name).AddComponent<MeshRenderer>().Set(mesh, material);
-        _items.Add(new DrawItem(r, Matrix4x4.Identity, material.GetHashCode(), mesh.GetHashCode(), distance * distance, mirrored));
+        _items.Add(new DrawItem(r, mesh, Matrix4x4.Identity, material.GetHashCode(), mesh.GetHashCode(), distance * distance, mirrored));
     }
 
     private List<string> Drawn(OpaqueOrder order)

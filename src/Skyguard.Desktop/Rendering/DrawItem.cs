@@ -3,8 +3,11 @@ using Skyguard.Platform.Rendering;
 
 namespace Skyguard.Desktop.Rendering;
 
-/// <summary>One mesh renderer that passed a camera's culling, with what its draw is sorted by.</summary>
-internal readonly record struct DrawItem(MeshRenderer Renderer, Matrix4x4 World, int MaterialId, int MeshId, float DistanceSq, bool Mirrored)
+/// <summary>
+/// One mesh renderer that passed a camera's culling, with what its draw is sorted by.
+/// <see cref="Mesh"/> is the level of detail chosen for this camera, not always the renderer's own mesh.
+/// </summary>
+internal readonly record struct DrawItem(MeshRenderer Renderer, Mesh Mesh, Matrix4x4 World, int MaterialId, int MeshId, float DistanceSq, bool Mirrored)
 {
     /// <summary>Like draws next to each other: queue, material, mesh, winding.</summary>
     public static readonly Comparison<DrawItem> ByBatch = static (a, b) =>

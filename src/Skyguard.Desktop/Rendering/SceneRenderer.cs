@@ -101,7 +101,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         var first = items[from];
         var material = first.Renderer.Material!;
-        var gpu = GpuMesh.Get(first.Renderer.Mesh!);
+        var gpu = GpuMesh.Get(first.Mesh);
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
         else if (first.Mirrored) Rlgl.SetCullFace(CullBack);
         int count = to - from;

@@ -67,7 +67,7 @@ internal sealed class VisibleSet
         {
             var item = items[i];
             var m = item.Renderer.Material!;
-            f.Add(item.MeshId); f.Add(item.Renderer.Mesh!.Version); f.Add(item.MaterialId);
+            f.Add(item.MeshId); f.Add(item.Mesh.Version); f.Add(item.MaterialId);
             f.Add(item.World);
             f.Add((int)m.Kind); f.Add(m.Tint); f.Add(m.DoubleSided); f.Add(m.Fogged); f.Add(m.RenderQueue);
         }
@@ -86,13 +86,31 @@ internal sealed class VisibleSet
             var world = r.WorldMatrix;
             if (!view.BoxVisible(world, mesh.BoundsCenter, (mesh.BoundsMax - mesh.BoundsMin) * 0.5f)) continue;
             var center = Vector3.Transform(mesh.BoundsCenter, world);
+            float distanceSq = Vector3.DistanceSquared(center, view.Position);
+            var drawn = mesh;
+            if (r.Levels is { } levels)
+            {
+                float radius = mesh.BoundsRadius * LargestScale(world);
+                drawn = levels.Select(mesh, MeshLevels.ScreenSize(radius, MathF.Sqrt(distanceSq), view.TanY));
+                // A level may leave a far thing out altogether.
+                if (drawn.VertexCount == 0) continue;
+            }
             // A mirroring transform (a negative scale) turns the winding once more.
             bool mirrored = world.GetDeterminant() < 0f;
-            var item = new DrawItem(r, world, GpuMaterial.IdOf(r.Material!), GpuMesh.Handle(mesh).Id, Vector3.DistanceSquared(center, view.Position), mirrored);
+            var item = new DrawItem(r, drawn, world, GpuMaterial.IdOf(r.Material!), GpuMesh.Handle(drawn).Id, distanceSq, mirrored);
             if (r.Material!.IsBlended) _blended.Add(item); else _opaque.Add(item);
         }
         _opaqueOrder.Order(_opaque, _minInstances);
         // Sorting through a cached Comparison: the IComparer overloads make a delegate on every call.
         _blended.Sort(DrawItem.BackToFront);
+    }
+
+    /// <summary>How much <paramref name="world"/> stretches a sphere at most: its longest axis (row vectors: rows 1–3).</summary>
+    private static float LargestScale(in Matrix4x4 world)
+    {
+        float x = world.M11 * world.M11 + world.M12 * world.M12 + world.M13 * world.M13;
+        float y = world.M21 * world.M21 + world.M22 * world.M22 + world.M23 * world.M23;
+        float z = world.M31 * world.M31 + world.M32 * world.M32 + world.M33 * world.M33;
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
     }
 }

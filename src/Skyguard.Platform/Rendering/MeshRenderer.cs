@@ -14,7 +14,10 @@ public sealed class MeshRenderer : Component
     private static bool s_ResetRegistered;
     private int _index = -1;
 
+    /// <summary>The model itself: what physics, raycasts and bounds see, and what is drawn up close.</summary>
     public Mesh? Mesh { get; set; }
+    /// <summary>Coarser meshes drawn in place of <see cref="Mesh"/> where it looks small; null draws <see cref="Mesh"/> always.</summary>
+    public MeshLevels? Levels { get; set; }
     public Material? Material { get; set; }
     /// <summary>Hides the mesh without disabling the component (blinking, level-of-detail switches).</summary>
     public bool Visible { get; set; } = true;
@@ -30,10 +33,11 @@ public sealed class MeshRenderer : Component
     /// <summary>Whether the renderer has something to draw this frame.</summary>
     public bool ShouldDraw => Visible && Mesh is { VertexCount: > 0 } && Material is not null;
 
-    public MeshRenderer Set(Mesh mesh, Material material)
+    public MeshRenderer Set(Mesh mesh, Material material, MeshLevels? levels = null)
     {
         Mesh = mesh;
         Material = material;
+        Levels = levels;
         return this;
     }
 

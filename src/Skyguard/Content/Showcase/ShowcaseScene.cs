@@ -40,7 +40,8 @@ public static class ShowcaseScene
 
         var field = ShowcaseTerrain.Field();
         var ground = Material.Lit("terrain");
-        foreach (var chunk in MeshBuilder.TerrainChunks(field, ShowcaseTerrain.Color, 20, "valley", faceted: true)) Add("Terrain", chunk, ground, Vector3.Zero);
+        foreach (var chunk in MeshBuilder.TerrainChunks(field, ShowcaseTerrain.Color, 20, "valley", faceted: true, ShowcaseTerrain.Levels))
+            Add("Terrain", chunk.Mesh, ground, Vector3.Zero, chunk.Levels);
         var lake = Add("Lake", ShowcaseModels.Lake(52f), Material.Lit("water"),
             new Vector3(ShowcaseTerrain.LakeCenter.X, ShowcaseTerrain.LakeLevel, ShowcaseTerrain.LakeCenter.Y));
         _ = lake;
@@ -120,11 +121,11 @@ public static class ShowcaseScene
         return target;
     }
 
-    private static SceneObject Add(string name, Mesh mesh, Material material, Vector3 position)
+    private static SceneObject Add(string name, Mesh mesh, Material material, Vector3 position, MeshLevels? levels = null)
     {
         var o = new SceneObject(name);
         o.Transform.Position = position;
-        o.AddComponent<MeshRenderer>().Set(mesh, material);
+        o.AddComponent<MeshRenderer>().Set(mesh, material, levels);
         return o;
     }
 }

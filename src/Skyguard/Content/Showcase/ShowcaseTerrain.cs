@@ -21,6 +21,12 @@ internal static class ShowcaseTerrain
     private static readonly Color32 RockDark = Color32.FromHex("#6A655F");
     private static readonly Color32 Snow = Color32.FromHex("#F4F7FA");
 
+    /// <summary>
+    /// Far chunks from every 2nd and every 4th sample: a chunk is 400 units across, so at these
+    /// sizes its cells are a few pixels deep on screen and deep in the fog.
+    /// </summary>
+    public static readonly TerrainLevel[] Levels = [new(2, 0.9f), new(4, 0.55f)];
+
     public static HeightField Field()
     {
         var noise = new ValueNoise(7);
