@@ -95,5 +95,6 @@ public sealed partial class MeshBuilder
     {
         _positions.Clear(); _normals.Clear(); _colors.Clear();
         _stack.Clear(); _matrix = Matrix4x4.Identity;
+        _convexParts.Clear(); _convexStart = -1;
     }
 }

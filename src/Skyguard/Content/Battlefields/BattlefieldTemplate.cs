@@ -19,7 +19,7 @@ public sealed class BattlefieldTemplate : Template
     private static readonly Vector3 AimPointPosition = new(0f, 28f, 120f);
 
     private readonly BattlefieldDefinition _definition;
-    private readonly Lazy<(List<Mesh> Ground, Mesh Props, HeightField Field)> _meshes;
+    private readonly Lazy<(List<TerrainChunk> Ground, Mesh Props, HeightField Field)> _meshes;
 
     public BattlefieldTemplate(BattlefieldDefinition definition)
     {
@@ -32,7 +32,7 @@ public sealed class BattlefieldTemplate : Template
             NextLevelIcon = BattlefieldIcons.Create(definition.Name, definition.LevelType, definition.Icon),
             LevelType = definition.LevelType,
         };
-        _meshes = new Lazy<(List<Mesh>, Mesh, HeightField)>(BuildMeshes);
+        _meshes = new Lazy<(List<TerrainChunk>, Mesh, HeightField)>(BuildMeshes);
     }
 
     public override string Name => "Battlefield " + _definition.Name;
@@ -66,7 +66,7 @@ public sealed class BattlefieldTemplate : Template
         var (ground, props, _) = _meshes.Value;
         var view = new SceneObject("Terrain", root.Transform);
         var groundMaterial = Material.Lit(_definition.Name + " ground");
-        foreach (var chunk in ground) new SceneObject(chunk.Name, view.Transform).AddComponent<MeshRenderer>().Set(chunk, groundMaterial);
+        foreach (var chunk in ground) new SceneObject(chunk.Mesh.Name, view.Transform).AddComponent<MeshRenderer>().Set(chunk.Mesh, groundMaterial, chunk.Levels);
         var propsObject = new SceneObject("Props", view.Transform);
         propsObject.AddComponent<MeshRenderer>().Set(props, Material.Lit(_definition.Name + " props"));
         level.LevelView = view;
@@ -76,12 +76,18 @@ public sealed class BattlefieldTemplate : Template
     /// <summary>Cells per side of one ground chunk: small enough that the chunks behind and beside the view are skipped.</summary>
     private const int ChunkCells = 15;
 
-    private (List<Mesh>, Mesh, HeightField) BuildMeshes()
+    /// <summary>
+    /// Far ground chunks from every 2nd and every 4th height sample (their borders stay at full
+    /// detail, so no crack opens between levels); the physics ground is the height field itself.
+    /// </summary>
+    private static readonly TerrainLevel[] GroundLevels = [new(2, 0.7f), new(4, 0.5f)];
+
+    private (List<TerrainChunk>, Mesh, HeightField) BuildMeshes()
     {
         var shape = CreateShape();
         var style = _definition.Terrain;
         var field = HeightField.Centered(style.Size, style.Cells).Fill(shape.Height);
-        var ground = MeshBuilder.TerrainChunks(field, shape.Color, ChunkCells, _definition.Name + " ground", faceted: true);
+        var ground = MeshBuilder.TerrainChunks(field, shape.Color, ChunkCells, _definition.Name + " ground", faceted: true, GroundLevels);
         var propsBuilder = new MeshBuilder();
         shape.AddProps(propsBuilder, field, new Random(style.Seed));
         return (ground, propsBuilder.Build(_definition.Name + " props"), field);

@@ -33,11 +33,13 @@ internal static class ShowcaseModels
         {
             float a = i / 14f * MathF.PI * 2f;
             var at = new Vector3(MathF.Cos(a) * 4.2f, 0.35f, MathF.Sin(a) * 4.2f);
-            b.Push(at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -a), new Vector3(0.75f, 0.42f, 1.05f))
-                .IcoSphere(Vector3.Zero, 1f, 1, i % 2 == 0 ? sand : sandDark).Pop();
-            b.Push(at + new Vector3(0, 0.62f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitY, -a + 0.22f), new Vector3(0.7f, 0.38f, 1.0f))
-                .IcoSphere(Vector3.Zero, 1f, 1, i % 2 == 0 ? sandDark : sand).Pop();
+            b.BeginConvex().Push(at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -a), new Vector3(0.75f, 0.42f, 1.05f))
+                .IcoSphere(Vector3.Zero, 1f, 1, i % 2 == 0 ? sand : sandDark).Pop().EndConvex();
+            b.BeginConvex().Push(at + new Vector3(0, 0.62f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitY, -a + 0.22f), new Vector3(0.7f, 0.38f, 1.0f))
+                .IcoSphere(Vector3.Zero, 1f, 1, i % 2 == 0 ? sandDark : sand).Pop().EndConvex();
         }
+        // The bags overlap their neighbours and the row below: what lies inside another bag is never seen.
+        b.DropEnclosed();
         var green = Color32.FromHex("#4A6B34");
         var greenDark = Color32.FromHex("#35502A");
         var greenLight = Color32.FromHex("#5E8342");
@@ -126,9 +128,11 @@ internal static class ShowcaseModels
         (Vector3 at, float r)[] puffs = [(new(-9f, 0f, 0f), 6f), (new(-2f, 2.5f, 1f), 8f), (new(6f, 1f, -1f), 7f), (new(12f, -0.5f, 0.5f), 5f), (new(2f, -1.5f, 3f), 6f)];
         foreach (var (at, r) in puffs)
         {
-            b.Push(at, Quaternion.Identity, new Vector3(1f, 0.62f, 0.85f)).IcoSphere(Vector3.Zero, r, 1, white).Pop();
-            b.Push(at + new Vector3(0, -r * 0.28f, 0), Quaternion.Identity, new Vector3(0.95f, 0.3f, 0.8f)).IcoSphere(Vector3.Zero, r, 1, belly).Pop();
+            b.BeginConvex().Push(at, Quaternion.Identity, new Vector3(1f, 0.62f, 0.85f)).IcoSphere(Vector3.Zero, r, 1, white).Pop().EndConvex();
+            b.BeginConvex().Push(at + new Vector3(0, -r * 0.28f, 0), Quaternion.Identity, new Vector3(0.95f, 0.3f, 0.8f)).IcoSphere(Vector3.Zero, r, 1, belly).Pop().EndConvex();
         }
+        // The puffs overlap: the faces buried in a neighbour never show, from any side.
+        b.DropEnclosed();
         var mesh = b.Build("cloud");
         // Clouds glow in the sun whichever side faces the camera: their shading is baked into the
         // colours (bright tops, soft blue-grey bellies) and they are drawn unlit.

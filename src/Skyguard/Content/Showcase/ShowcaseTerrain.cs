@@ -25,7 +25,7 @@ internal static class ShowcaseTerrain
     /// Far chunks from every 2nd and every 4th sample: a chunk is 400 units across, so at these
     /// sizes its cells are a few pixels deep on screen and deep in the fog.
     /// </summary>
-    public static readonly TerrainLevel[] Levels = [new(2, 0.9f), new(4, 0.55f)];
+    public static readonly TerrainLevel[] Levels = [new(2, 0.7f), new(4, 0.6f)];
 
     public static HeightField Field()
     {
