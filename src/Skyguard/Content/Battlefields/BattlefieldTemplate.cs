@@ -19,7 +19,7 @@ public sealed class BattlefieldTemplate : Template
     private static readonly Vector3 AimPointPosition = new(0f, 28f, 120f);
 
     private readonly BattlefieldDefinition _definition;
-    private readonly Lazy<(List<TerrainChunk> Ground, Mesh Props, HeightField Field)> _meshes;
+    private readonly Lazy<(List<TerrainChunk> Ground, List<Mesh> Props, HeightField Field)> _meshes;
 
     public BattlefieldTemplate(BattlefieldDefinition definition)
     {
@@ -32,7 +32,7 @@ public sealed class BattlefieldTemplate : Template
             NextLevelIcon = BattlefieldIcons.Create(definition.Name, definition.LevelType, definition.Icon),
             LevelType = definition.LevelType,
         };
-        _meshes = new Lazy<(List<TerrainChunk>, Mesh, HeightField)>(BuildMeshes);
+        _meshes = new Lazy<(List<TerrainChunk>, List<Mesh>, HeightField)>(BuildMeshes);
     }
 
     public override string Name => "Battlefield " + _definition.Name;
@@ -68,7 +68,8 @@ public sealed class BattlefieldTemplate : Template
         var groundMaterial = Material.Lit(_definition.Name + " ground");
         foreach (var chunk in ground) new SceneObject(chunk.Mesh.Name, view.Transform).AddComponent<MeshRenderer>().Set(chunk.Mesh, groundMaterial, chunk.Levels);
         var propsObject = new SceneObject("Props", view.Transform);
-        propsObject.AddComponent<MeshRenderer>().Set(props, Material.Lit(_definition.Name + " props"));
+        var propsMaterial = Material.Lit(_definition.Name + " props");
+        foreach (var piece in props) new SceneObject(piece.Name, propsObject.Transform).AddComponent<MeshRenderer>().Set(piece, propsMaterial);
         level.LevelView = view;
         return root;
     }
@@ -82,7 +83,9 @@ public sealed class BattlefieldTemplate : Template
     /// </summary>
     private static readonly TerrainLevel[] GroundLevels = [new(2, 0.7f), new(4, 0.5f)];
 
-    private (List<TerrainChunk>, Mesh, HeightField) BuildMeshes()
+    private const int PropSectors = 16;
+
+    private (List<TerrainChunk>, List<Mesh>, HeightField) BuildMeshes()
     {
         var shape = CreateShape();
         var style = _definition.Terrain;
@@ -90,7 +93,10 @@ public sealed class BattlefieldTemplate : Template
         var ground = MeshBuilder.TerrainChunks(field, shape.Color, ChunkCells, _definition.Name + " ground", faceted: true, GroundLevels);
         var propsBuilder = new MeshBuilder();
         shape.AddProps(propsBuilder, field, new Random(style.Seed));
-        return (ground, propsBuilder.Build(_definition.Name + " props"), field);
+        // In wedges round the turret, where the camera stands, so that the props behind and beside
+        // its narrow view are skipped: the portrait view is about 36 degrees wide.
+        var props = MeshBuilder.SplitAround(propsBuilder.Build(_definition.Name + " props"), Vector3.Zero, PropSectors, _definition.Name + " props");
+        return (ground, props, field);
     }
 
     private BattlefieldShape CreateShape() => _definition.LevelType switch
