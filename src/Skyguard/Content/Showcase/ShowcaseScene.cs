@@ -40,7 +40,7 @@ public static class ShowcaseScene
 
         var field = ShowcaseTerrain.Field();
         var ground = Material.Lit("terrain");
-        foreach (var chunk in MeshBuilder.TerrainChunks(field, ShowcaseTerrain.Color, 20, "valley", faceted: true, ShowcaseTerrain.Levels))
+        foreach (var chunk in MeshBuilder.TerrainChunks(field, ShowcaseTerrain.Color, ShowcaseTerrain.ChunkCells, "valley", faceted: true, ShowcaseTerrain.Levels))
             Add("Terrain", chunk.Mesh, ground, Vector3.Zero, chunk.Levels);
         var lake = Add("Lake", ShowcaseModels.Lake(52f), Material.Lit("water"),
             new Vector3(ShowcaseTerrain.LakeCenter.X, ShowcaseTerrain.LakeLevel, ShowcaseTerrain.LakeCenter.Y));

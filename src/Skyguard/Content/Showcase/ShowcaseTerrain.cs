@@ -22,10 +22,18 @@ internal static class ShowcaseTerrain
     private static readonly Color32 Snow = Color32.FromHex("#F4F7FA");
 
     /// <summary>
-    /// Far chunks from every 2nd and every 4th sample: a chunk is 400 units across, so at these
-    /// sizes its cells are a few pixels deep on screen and deep in the fog.
+    /// Far chunks from every 2nd and every 4th sample. A chunk (<see cref="ChunkCells"/>, 200 units)
+    /// is this small on screen only beyond the ridge that closes the valley, about 800 units out,
+    /// deep in the fog and mostly behind the ridge; the ridge itself keeps every sample, since its
+    /// outline against the sky would change.
     /// </summary>
-    public static readonly TerrainLevel[] Levels = [new(2, 0.7f), new(4, 0.6f)];
+    public static readonly TerrainLevel[] Levels = [new(2, 0.32f), new(4, 0.26f)];
+
+    /// <summary>
+    /// Cells per side of a chunk: small enough that the valley behind and beside the camera is
+    /// skipped (with 20-cell chunks about a third of the valley's vertices a frame lay out of view).
+    /// </summary>
+    public const int ChunkCells = 10;
 
     public static HeightField Field()
     {
