@@ -74,14 +74,16 @@ public sealed class BattlefieldTemplate : Template
         return root;
     }
 
-    /// <summary>Cells per side of one ground chunk: small enough that the chunks behind and beside the view are skipped.</summary>
-    private const int ChunkCells = 15;
+    /// <summary>Cells per side of one ground chunk (200 units): small enough that the chunks behind and beside the narrow portrait view are skipped.</summary>
+    private const int ChunkCells = 10;
 
     /// <summary>
-    /// Far ground chunks from every 2nd and every 4th height sample (their borders stay at full
-    /// detail, so no crack opens between levels); the physics ground is the height field itself.
+    /// The farthest ground chunks from the turret (700 units and more) from every 2nd height
+    /// sample: there they lie behind the mesas and ridges or deep in the haze. Nearer ones, which
+    /// make the outlines against the sky, keep every sample; so does the physics ground, which is
+    /// the height field itself. Chunk borders stay at full detail, so no crack opens between levels.
     /// </summary>
-    private static readonly TerrainLevel[] GroundLevels = [new(2, 0.7f), new(4, 0.5f)];
+    private static readonly TerrainLevel[] GroundLevels = [new(2, 0.36f)];
 
     private const int PropSectors = 16;
 
