@@ -1,3 +1,4 @@
+using Skyguard.Platform.Gui;
 using Skyguard.Platform.UI;
 using Skyguard.Platform.UI.Sprites;
 
@@ -14,6 +15,7 @@ internal sealed class CanvasPass : IScreenPass
 {
     private readonly UiRenderer _ui;
     private readonly TriangleBuffer _triangles = new();
+    private readonly Occluders _occluders = new();
 
     public CanvasPass(UiRenderer ui) { _ui = ui; }
 
@@ -25,18 +27,42 @@ internal sealed class CanvasPass : IScreenPass
         var canvases = CanvasRegistry.DrawnCanvases;
         if (canvases.Count == 0) return;
         UploadsLastFrame = 0;
-        _ui.Begin(width, height);
+        // Every graphic brought up to date first: what a canvas may leave out depends on the fills
+        // drawn after it, in later canvases and in the GUI over them all.
+        _occluders.Clear();
+        int order = 0;
         for (int c = 0; c < canvases.Count; c++)
         {
             var buffer = CanvasBuffer.For(canvases[c]);
-            if (Collect(canvases[c], buffer, height)) { buffer.Gpu.Upload(); UploadsLastFrame++; }
+            buffer.KeysChanged = Collect(canvases[c], buffer, height, ref order);
+            buffer.LastOrder = order - 1;
+        }
+        GuiPass.AddOccluders(ImmediateGui.Commands, _ui, height, _occluders, order);
+
+        _ui.Begin(width, height);
+        order = 0;
+        for (int c = 0; c < canvases.Count; c++)
+        {
+            var buffer = CanvasBuffer.For(canvases[c]);
+            long later = _occluders.Digest(buffer.LastOrder);
+            if (buffer.KeysChanged || later != buffer.LaterFills)
+            {
+                buffer.LaterFills = later;
+                Fill(canvases[c], buffer, ref order);
+                buffer.Gpu.Upload();
+                UploadsLastFrame++;
+            }
+            else order = buffer.LastOrder + 1;
             _ui.Draw(buffer.Gpu);
         }
         _ui.End();
     }
 
-    /// <summary>Brings every graphic's vertices up to date; true when the canvas's buffer must be refilled.</summary>
-    private bool Collect(Skyguard.Platform.UI.Canvas canvas, CanvasBuffer buffer, int height)
+    /// <summary>
+    /// Brings every graphic's vertices up to date and notes the opaque fills among them; true when
+    /// the canvas's buffer must be refilled.
+    /// </summary>
+    private bool Collect(Skyguard.Platform.UI.Canvas canvas, CanvasBuffer buffer, int height, ref int order)
     {
         var list = canvas.DrawList;
         var keys = buffer.Keys;
@@ -47,13 +73,20 @@ internal sealed class CanvasPass : IScreenPass
             var g = list[i];
             if (g.IsDestroyed || !g.ShouldDraw) continue;
             var geometry = Geometry(g, height);
+            if (geometry.OpaqueFill) _occluders.AddFill(geometry.Vertices.Span, geometry.CornerRadius, g.ClipRect, height, order);
+            order++;
             if (n < keys.Count) { if (keys[n] != geometry.Build) { keys[n] = geometry.Build; changed = true; } }
             else { keys.Add(geometry.Build); changed = true; }
             n++;
         }
         if (n != keys.Count) { keys.RemoveRange(n, keys.Count - n); changed = true; }
-        if (!changed) return false;
+        return changed;
+    }
 
+    /// <summary>Refills the canvas's buffer with what of each graphic can still be seen.</summary>
+    private void Fill(Skyguard.Platform.UI.Canvas canvas, CanvasBuffer buffer, ref int order)
+    {
+        var list = canvas.DrawList;
         var gpu = buffer.Gpu;
         gpu.Clear();
         for (int i = 0; i < list.Count; i++)
@@ -62,10 +95,9 @@ internal sealed class CanvasPass : IScreenPass
             if (g.IsDestroyed || !g.ShouldDraw) continue;
             var geometry = (ElementGeometry)g.BackendHandle!;
             int start = gpu.Vertices.Count;
-            gpu.Vertices.AddRange(geometry.Vertices.Span);
+            _occluders.Append(geometry.Vertices.Span, order++, gpu.Vertices);
             gpu.EndRun(start, geometry.Texture, g.ClipRect, geometry.Effects);
         }
-        return true;
     }
 
     private ElementGeometry Geometry(Graphic g, int height)
@@ -78,15 +110,15 @@ internal sealed class CanvasPass : IScreenPass
         {
             case Image image:
                 _triangles.Clear();
-                ImageMesh.Build(image, _triangles);
+                if (!BandStack.TryBuild(image, _triangles)) ImageMesh.Build(image, _triangles);
                 _ui.Triangles(to, _triangles, height);
+                OpaqueFill(geometry, image);
                 break;
             case Label label:
                 var color = label.DrawColor;
                 if (color.A <= 0.002f) break;
-                geometry.Effects = label.Effect != TextEffect.None;
                 for (int i = 0; i < label.Lines.Count; i++)
-                    _ui.Text.AppendLine(to, label.LineText(i), label.Lines[i].ScreenTopLeft, label.ScreenFontSize, color,
+                    geometry.Effects |= _ui.Text.AppendLine(to, label.LineText(i), label.Lines[i].ScreenTopLeft, label.ScreenFontSize, color,
                         label.Effect, label.EffectColor, label.ScreenEffectDistance, height);
                 break;
             case RawImage picture when texture != 0:
@@ -96,11 +128,33 @@ internal sealed class CanvasPass : IScreenPass
         return geometry;
     }
 
+    /// <summary>
+    /// Marks a plain, unturned rectangle drawn whole in one opaque colour: nothing drawn before it
+    /// shows through, so it hides what lies beneath.
+    /// </summary>
+    private static void OpaqueFill(ElementGeometry geometry, Image image)
+    {
+        if (image.Sprite is not null || image.VisibleFill < 1f || image.IsRotated || geometry.Vertices.Count < 6) return;
+        if (!Occluders.IsOpaque(UiVertex.Pack(image.DrawColor))) return;
+        geometry.OpaqueFill = true;
+        if (image.CornerRadius > 0f)
+        {
+            // As the image mesh rounds its corners: canvas units to pixels by the rect's height.
+            float h = Skyguard.Platform.UI.UIGeometry.ScaleY(image.UnitToScreen), units = image.RectTransform.Size.Y;
+            geometry.CornerRadius = image.CornerRadius * (units > 0f ? h / units : 1f);
+        }
+    }
+
     /// <summary>One canvas's vertex buffer and the builds it was last filled from.</summary>
     private sealed class CanvasBuffer
     {
         public readonly UiBuffer Gpu = new();
         public readonly List<long> Keys = new(64);
+        public bool KeysChanged;
+        /// <summary>Draw order of the canvas's last graphic this frame.</summary>
+        public int LastOrder;
+        /// <summary>Digest of the opaque fills drawn after the canvas when the buffer was last filled.</summary>
+        public long LaterFills = long.MinValue;
 
         public static CanvasBuffer For(Skyguard.Platform.UI.Canvas canvas)
         {

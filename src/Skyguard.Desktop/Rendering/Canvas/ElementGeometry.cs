@@ -16,6 +16,10 @@ internal sealed class ElementGeometry
     public uint Texture { get; private set; }
     /// <summary>Whether the vertices hold glyphs with an outline or shadow made in the shader.</summary>
     public bool Effects { get; set; }
+    /// <summary>Whether the vertices are one opaque rectangle that hides whatever was drawn beneath.</summary>
+    public bool OpaqueFill { get; set; }
+    /// <summary>The corner radius of that rectangle, in pixels.</summary>
+    public float CornerRadius { get; set; }
     private int _version = int.MinValue;
     private int _height = -1;
 
@@ -38,6 +42,8 @@ internal sealed class ElementGeometry
         _height = screenHeight;
         Texture = texture;
         Effects = false;
+        OpaqueFill = false;
+        CornerRadius = 0f;
         Build = ++s_NextBuild;
         return Vertices;
     }

@@ -11,7 +11,7 @@ namespace Skyguard.Desktop.Rendering.Canvas;
 /// <summary>
 /// Draws the controls the last immediate-mode GUI pass recorded (boxes, buttons and labels, over
 /// the canvas) into one vertex buffer, refilled every frame as the GUI is, and drawn in one call
-/// per run of the same texture.
+/// per run of the same texture. What an opaque box drawn later hides is left out.
 /// </summary>
 internal sealed class GuiPass : IScreenPass
 {
@@ -21,7 +21,16 @@ internal sealed class GuiPass : IScreenPass
     private readonly List<Vector2> _outer = new(64);
     private readonly List<Vector2> _inner = new(64);
     private readonly TextPainter _text;
+    private readonly UiVertexList _staged = new(1024);
+    private readonly List<Part> _parts = new(64);
+    private readonly Occluders _occluders = new();
     private int _height;
+
+    /// <summary>A run of staged vertices in one texture, in drawing order.</summary>
+    private readonly record struct Part(int Start, int Count, uint Texture, bool Effects);
+
+    private static readonly TriangleBuffer s_FillTriangles = new();
+    private static readonly UiVertexList s_FillVertices = new(64);
 
     public GuiPass(UiRenderer ui, TextPainter text) { _ui = ui; _text = text; }
 
@@ -30,7 +39,9 @@ internal sealed class GuiPass : IScreenPass
         var commands = ImmediateGui.Commands;
         if (commands.Count == 0) return;
         _height = height;
-        _buffer.Clear();
+        _staged.Clear();
+        _parts.Clear();
+        _occluders.Clear();
         for (int i = 0; i < commands.Count; i++)
         {
             var c = commands[i];
@@ -49,10 +60,18 @@ internal sealed class GuiPass : IScreenPass
             }
             if (!string.IsNullOrEmpty(c.Text))
             {
-                int start = _buffer.Vertices.Count;
-                Text(c, r, height);
-                _buffer.EndRun(start, _ui.AtlasTexture, null, effects: true);
+                int start = _staged.Count;
+                bool effects = Text(c, r, height);
+                Stage(start, _ui.AtlasTexture, effects);
             }
+        }
+        _buffer.Clear();
+        for (int p = 0; p < _parts.Count; p++)
+        {
+            var part = _parts[p];
+            int start = _buffer.Vertices.Count;
+            _occluders.Append(_staged.Span.Slice(part.Start, part.Count), p, _buffer.Vertices);
+            _buffer.EndRun(start, part.Texture, null, part.Effects);
         }
         _buffer.Upload();
         _ui.Begin(width, height);
@@ -63,9 +82,41 @@ internal sealed class GuiPass : IScreenPass
     /// <summary>The shapes tessellated into <see cref="_triangles"/>, as part of the atlas-textured run.</summary>
     private void AddTriangles()
     {
-        int start = _buffer.Vertices.Count;
-        _ui.Triangles(_buffer.Vertices, _triangles, _height);
-        _buffer.EndRun(start, _ui.AtlasTexture, null);
+        int start = _staged.Count;
+        _ui.Triangles(_staged, _triangles, _height);
+        Stage(start, _ui.AtlasTexture, false);
+    }
+
+    private void Stage(int start, uint texture, bool effects)
+    {
+        if (_staged.Count > start) _parts.Add(new Part(start, _staged.Count - start, texture, effects));
+    }
+
+    /// <summary>
+    /// Notes the opaque backgrounds of these commands, drawn from <paramref name="order"/> on (one
+    /// order a command), for a pass drawn beneath the GUI.
+    /// </summary>
+    public static void AddOccluders(IReadOnlyList<GuiCommand> commands, UiRenderer ui, float height, Occluders into, int order)
+    {
+        for (int i = 0; i < commands.Count; i++)
+        {
+            var c = commands[i];
+            if (!HasOpaqueFill(c)) continue;
+            s_FillVertices.Clear();
+            FillVertices(c, c.ScreenRect, ui, s_FillTriangles, s_FillVertices, height);
+            into.AddFill(s_FillVertices.Span, c.CornerRadius, null, height, order + i);
+        }
+    }
+
+    private static bool HasOpaqueFill(in GuiCommand c) => c.Kind != GuiCommandKind.Label && Occluders.IsOpaque(UiVertex.Pack(c.Background));
+
+    /// <summary>The background fill's vertices, made the same way for drawing and for hiding what lies beneath.</summary>
+    private static void FillVertices(in GuiCommand c, Rect r, UiRenderer ui, TriangleBuffer triangles, UiVertexList to, float height)
+    {
+        var radius = new Vector2(c.CornerRadius / MathF.Max(1f, r.Width), c.CornerRadius / MathF.Max(1f, r.Height));
+        triangles.Clear();
+        SpriteTessellator.Rectangle(Box(r), c.Background, radius, triangles, FillClip.None);
+        ui.Triangles(to, triangles, height);
     }
 
     private void Background(in GuiCommand c, Rect r)
@@ -74,22 +125,22 @@ internal sealed class GuiPass : IScreenPass
         bool hidden = c.Background.A >= 0.999f && c.CornerRadius <= 0f;
         if (c.BackgroundTexture is { } tex && !hidden)
         {
-            int start = _buffer.Vertices.Count;
-            UiRenderer.TexturedQuad(_buffer.Vertices, r, Rect.Unit, GColor.White, flipY: false, _height);
-            _buffer.EndRun(start, GuiTextures.Get(tex).Id, null);
+            int start = _staged.Count;
+            UiRenderer.TexturedQuad(_staged, r, Rect.Unit, GColor.White, flipY: false, _height);
+            Stage(start, GuiTextures.Get(tex).Id, false);
         }
         if (c.Background.A > 0.002f)
         {
-            var radius = new Vector2(c.CornerRadius / MathF.Max(1f, r.Width), c.CornerRadius / MathF.Max(1f, r.Height));
-            _triangles.Clear();
-            SpriteTessellator.Rectangle(Box(r), c.Background, radius, _triangles, FillClip.None);
-            AddTriangles();
+            int start = _staged.Count;
+            FillVertices(c, r, _ui, _triangles, _staged, _height);
+            Stage(start, _ui.AtlasTexture, false);
+            if (HasOpaqueFill(c)) _occluders.AddFill(_staged.Span[start..], c.CornerRadius, null, _height, _parts.Count - 1);
         }
         if (c.Border > 0f && c.BorderColor.A > 0.002f)
         {
-            int start = _buffer.Vertices.Count;
+            int start = _staged.Count;
             Border(r, c.CornerRadius, c.Border, c.BorderColor);
-            _buffer.EndRun(start, _ui.AtlasTexture, null);
+            Stage(start, _ui.AtlasTexture, false);
         }
     }
 
@@ -102,8 +153,8 @@ internal sealed class GuiPass : IScreenPass
         for (int i = 0; i < _outer.Count; i++)
         {
             int j = (i + 1) % _outer.Count;
-            _ui.Triangle(_buffer.Vertices, _outer[i], _outer[j], _inner[j], rgba, _height);
-            _ui.Triangle(_buffer.Vertices, _outer[i], _inner[j], _inner[i], rgba, _height);
+            _ui.Triangle(_staged, _outer[i], _outer[j], _inner[j], rgba, _height);
+            _ui.Triangle(_staged, _outer[i], _inner[j], _inner[i], rgba, _height);
         }
     }
 
@@ -122,8 +173,10 @@ internal sealed class GuiPass : IScreenPass
             }
     }
 
-    private void Text(in GuiCommand c, Rect r, int height)
+    /// <summary>The command's text; true when its glyphs need the effects shader (their shadow).</summary>
+    private bool Text(in GuiCommand c, Rect r, int height)
     {
+        bool effects = false;
         float size = MathF.Max(6f, c.FontSize);
         var text = c.Text.AsSpan();
         int lines = 1;
@@ -137,10 +190,11 @@ internal sealed class GuiPass : IScreenPass
             var line = text[start..i];
             float w = _text.MeasureWidth(line, size);
             float x = r.X + pad + (r.Width - 2f * pad - w) * c.Alignment.Horizontal();
-            _ui.Text.AppendLine(_buffer.Vertices, line, new Vector2(x, blockTop - index * lineH), size, c.TextColor, TextEffect.Shadow, new GColor(0f, 0f, 0f, 0.45f), MathF.Max(1f, size / 14f), height);
+            effects |= _ui.Text.AppendLine(_staged, line, new Vector2(x, blockTop - index * lineH), size, c.TextColor, TextEffect.Shadow, new GColor(0f, 0f, 0f, 0.45f), MathF.Max(1f, size / 14f), height);
             index++;
             start = i + 1;
         }
+        return effects;
     }
 
     private static Matrix3x2 Box(Rect r) => Matrix3x2.CreateScale(r.Width, r.Height) * Matrix3x2.CreateTranslation(r.X, r.Y);

@@ -41,13 +41,20 @@ internal sealed unsafe class UiText
 
     public Vector2 WhiteUv => _atlas.WhiteUv;
 
-    /// <summary>One line whose line box has its top-left at <paramref name="topLeft"/> (screen pixels, bottom-left origin).</summary>
-    public void AppendLine(UiVertexList to, ReadOnlySpan<char> text, Vector2 topLeft, float size, GColor color,
+    /// <summary>
+    /// One line whose line box has its top-left at <paramref name="topLeft"/> (screen pixels,
+    /// bottom-left origin). True when its glyphs carry an outline or shadow the effects shader must
+    /// make; false when they are plain (no effect, or one drawn as copies), so that the plain shader
+    /// may draw them.
+    /// </summary>
+    public bool AppendLine(UiVertexList to, ReadOnlySpan<char> text, Vector2 topLeft, float size, GColor color,
         TextEffect effect, GColor effectColor, float distance, float screenHeight)
     {
-        if (text.IsEmpty || size <= 0.5f || color.A <= 0f) return;
+        if (text.IsEmpty || size <= 0.5f || color.A <= 0f) return false;
         var fx = effectColor * new GColor(1f, 1f, 1f, color.A);
-        bool hasEffect = effect != TextEffect.None && distance > 0f && fx.A > 0f;
+        // What packs to no alpha draws nothing: neither the glyphs nor their outline then show.
+        bool hasEffect = effect != TextEffect.None && distance > 0f && UiVertex.Pack(fx) >> 24 != 0;
+        if (!hasEffect && UiVertex.Pack(color) >> 24 == 0) return false;
         int fontIndex = _atlas.Fonts.IndexFor(size);
         float scale = size / _atlas.Fonts[fontIndex].BaseSize;
         float reach = _atlas.EffectReach * scale;   // in pixels
@@ -63,8 +70,9 @@ internal sealed unsafe class UiText
                 }
             hasEffect = false;
         }
-        if (!hasEffect) { Glyphs(to, text, topLeft, size, fontIndex, color, UiEffect.None, default, 0f, screenHeight); return; }
+        if (!hasEffect) { Glyphs(to, text, topLeft, size, fontIndex, color, UiEffect.None, default, 0f, screenHeight); return false; }
         Glyphs(to, text, topLeft, size, fontIndex, color, effect == TextEffect.Outline ? UiEffect.Outline : UiEffect.Shadow, fx, distance, screenHeight);
+        return true;
     }
 
     private void Glyphs(UiVertexList to, ReadOnlySpan<char> text, Vector2 topLeft, float size, int fontIndex, GColor color,
