@@ -67,7 +67,7 @@ internal sealed class SceneRenderer : IDisposable
         DrawOpaque();
         // The sky goes behind everything at the far plane, after the opaque meshes, so that only
         // the pixels they left uncovered run its shader.
-        if (camera.ClearColor is null && RenderSettings.Sky is { } sky) { _sky.Draw(sky, view, x, y, w, h); DrawCalls++; }
+        if (camera.ClearColor is null && RenderSettings.Sky is { } sky) DrawCalls += _sky.Draw(sky, view, x, y, w, h);
         foreach (var pass in _passes) pass.Draw(camera, view);
         Rlgl.DrawRenderBatchActive();
         DrawBlended();

@@ -73,55 +73,89 @@ internal static class ShaderSources
         """;
 
     /// <summary>
-    /// A quad already in clip space at the far plane. The view ray is affine across the screen, so
-    /// it is made at the corners and interpolated; the fragment shader only normalises it.
+    /// A 4x4 ordered dither keeps the long gradients free of bands in 8-bit colour (bit operations:
+    /// a sine-based hash costs far more per pixel).
+    /// </summary>
+    private const string SkyDither = """
+        vec3 dithered(vec3 col)
+        {
+            ivec2 p = ivec2(gl_FragCoord.xy) & 3;
+            int b = ((p.x ^ p.y) & 1) * 8 + (p.y & 1) * 4 + ((p.x ^ p.y) & 2) + ((p.y >> 1) & 1);
+            return col + (float(b) / 16.0 - 0.47) / 255.0;
+        }
+        """;
+
+    /// <summary>
+    /// The sky grid, already in clip space at the far plane. Its vertices carry the gradient and
+    /// the wide glow, worked out on the CPU (in the normal attribute: a float colour, because an
+    /// 8-bit one would band), so the pixels only interpolate.
     /// </summary>
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
-        uniform vec3 camRight;     // scaled by tan(fov/2) * aspect
-        uniform vec3 camUp;        // scaled by tan(fov/2)
-        uniform vec3 camForward;
-        out vec3 ray;
+        in vec3 vertexNormal;
+        out vec3 skyColor;
         void main()
         {
-            ray = camForward + vertexPosition.x * camRight + vertexPosition.y * camUp;
+            skyColor = vertexNormal;
             gl_Position = vec4(vertexPosition.xy, 0.999999, 1.0);
         }
         """;
 
-    public const string SkyFragment = """
+    public const string SkyFragment = "#version 330\n" + SkyDither + """
+
+        in vec3 skyColor;
+        out vec4 finalColor;
+        void main() { finalColor = vec4(dithered(skyColor), 1.0); }
+        """;
+
+    /// <summary>
+    /// The grid cells around the sun. The glow is measured by the angle to the sun, as the glow
+    /// between the vertices is; the disc by the offset from the sun's point on the screen, scaled
+    /// by the sun's cosine to the view axis, so that it stays round wherever it is and whatever
+    /// the window's shape (at the centre of the view 1/sqrt(1 + offset²) is the angle's cosine).
+    /// </summary>
+    public const string SunVertex = """
         #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform vec3 camRight;     // scaled by tan(fov/2) * aspect
+        uniform vec3 camUp;        // scaled by tan(fov/2)
+        uniform vec3 camForward;
+        uniform vec2 tanXY;        // tan(fov/2) * aspect, tan(fov/2)
+        uniform vec3 sunPatch;     // the sun's point on the image plane, its cosine to the view axis
+        out vec3 skyColor;
+        out vec3 ray;
+        out vec2 sunOffset;
+        void main()
+        {
+            skyColor = vertexNormal;
+            ray = camForward + vertexPosition.x * camRight + vertexPosition.y * camUp;
+            sunOffset = (vertexPosition.xy * tanXY - sunPatch.xy) * sunPatch.z;
+            gl_Position = vec4(vertexPosition.xy, 0.999999, 1.0);
+        }
+        """;
+
+    public const string SunFragment = "#version 330\n" + SkyDither + """
+
+        in vec3 skyColor;
         in vec3 ray;
-        uniform vec3 zenith;
-        uniform vec3 horizon;
-        uniform vec3 ground;
+        in vec2 sunOffset;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
-        uniform vec3 sunParams;    // cos(disc radius), glow strength, horizon exponent
+        uniform vec2 sunParams;    // cos(disc radius) (above 1: no disc), glow strength
         out vec4 finalColor;
         void main()
         {
-            vec3 dir = normalize(ray);
-            // One power for both halves (a software renderer computes both sides of a choice):
-            // above the horizon towards the zenith, below towards the ground.
-            bool up = dir.y >= 0.0;
-            float t = pow(abs(dir.y), up ? sunParams.z : 0.35);
-            vec3 col = mix(horizon, up ? zenith : ground, t);
-            float sd = dot(dir, sunDir);
-            float edge = max(fwidth(sd), 1e-5);
-            float disc = smoothstep(sunParams.x - edge, sunParams.x + edge, sd);
+            float r = inversesqrt(1.0 + dot(sunOffset, sunOffset));
+            float edge = max(fwidth(r), 1e-5);
+            float disc = smoothstep(sunParams.x - edge, sunParams.x + edge, r);
             // Powers by squaring: cheaper than pow() for a software renderer.
-            float c = max(sd, 0.0);
+            float c = max(dot(normalize(ray), sunDir), 0.0);
             float c2 = c * c, c4 = c2 * c2, c8 = c4 * c4, c16 = c8 * c8, c32 = c16 * c16;
             float c256 = c32 * c32; c256 *= c256; c256 *= c256;
-            float glow = sunParams.y * (c256 * 0.9 + c16 * c8 * 0.35 + c4 * 0.12);
-            col = mix(col, sunColor, disc) + sunColor * glow * (1.0 - disc);
-            // A 4x4 ordered dither keeps the long gradients free of bands in 8-bit colour (bit
-            // operations: the sine-based hash it replaces cost far more per pixel).
-            ivec2 p = ivec2(gl_FragCoord.xy) & 3;
-            int b = ((p.x ^ p.y) & 1) * 8 + (p.y & 1) * 4 + ((p.x ^ p.y) & 2) + ((p.y >> 1) & 1);
-            finalColor = vec4(col + (float(b) / 16.0 - 0.47) / 255.0, 1.0);
+            vec3 col = mix(skyColor, sunColor, disc) + sunColor * (sunParams.y * 0.9 * c256 * (1.0 - disc));
+            finalColor = vec4(dithered(col), 1.0);
         }
         """;
 }

@@ -1,0 +1,266 @@
+using System.Numerics;
+
+namespace Skyguard.Desktop.Rendering;
+
+/// <summary>
+/// A screen-space grid that carries the sky's slowly changing colour (gradient and wide glow) at
+/// its vertices, so that the fragment shader only interpolates. The gradient is steep only at the
+/// horizon, which is a straight line on the screen: the rows run parallel to it, dense next to it
+/// and wider apart where the curve flattens, each gap chosen from the curve's bend so that the
+/// straight line between two rows stays within half an 8-bit level of it. The columns follow the
+/// horizon evenly. Cells that the sun's disc or tight glow reach go to a list of their own, drawn
+/// with the shader that adds them per pixel.
+/// Coordinates: the image plane at distance 1 in front of the eye, a = x * TanX, b = y * TanY.
+/// </summary>
+internal sealed class SkyGrid
+{
+    public const int MaxRows = 160, MaxColumns = 72;
+    public const int MaxVertices = MaxRows * MaxColumns;
+    public const int MaxIndices = (MaxRows - 1) * (MaxColumns - 1) * 6;
+
+    /// <summary>Error each gap may add, in 8-bit levels; what the eye sees also carries the dither.</summary>
+    private const double StepLevels = 0.45;
+    /// <summary>What the tight glow may still add outside the sun's cells, in 8-bit levels.</summary>
+    public const float SunLevels = 0.25f;
+    /// <summary>Largest gap (radians, or image-plane units across): keeps the gentle parts and the zenith smooth.</summary>
+    private const double MaxGap = 0.12;
+    /// <summary>Rows closer than this (pixels) buy nothing: the pixels between them are all there is to colour.</summary>
+    private const double MinRowPixels = 0.5;
+
+    public readonly float[] Positions = new float[MaxVertices * 3];
+    public readonly float[] Colours = new float[MaxVertices * 3];
+    public readonly ushort[] PlainIndices = new ushort[MaxIndices];
+    public readonly ushort[] SunIndices = new ushort[MaxIndices];
+    public int Rows, Columns, PlainIndexCount, SunIndexCount;
+    public int VertexCount => Rows * Columns;
+
+    /// <summary>True when the sun's disc or tight glow reaches into the view this frame.</summary>
+    public bool SunInView;
+    /// <summary>The sun's point on the image plane and the factor that turns image-plane distance from it into its angle (its cosine to the view axis).</summary>
+    public Vector2 SunCentre;
+    public float SunScale;
+    /// <summary>Half the side of the square (image-plane units) outside which the sun adds nothing.</summary>
+    public float SunHalfSize;
+    /// <summary>False when the disc is left out of the sun's cells (no disc, or the sun almost square to the view axis).</summary>
+    public bool DiscShown;
+
+    private readonly double[] _theta = new double[MaxRows];
+    private readonly double[] _march = new double[MaxRows];
+    private readonly float[] _rowV = new float[MaxRows];
+    private float _tanX, _tanY;
+
+    public void Build(in ViewSetup view, in SkyShading sky, int widthPx, int heightPx)
+    {
+        float tanX = view.TanX, tanY = view.TanY;
+        _tanX = tanX; _tanY = tanY;
+        double pixelsPerUnit = Math.Max(1, heightPx) / (2.0 * tanY);
+        Vector3 right = view.Right, up = view.Up, forward = view.Forward;
+
+        // World height along the image plane grows along n: the horizon is the line where it cancels forward's.
+        float nx = right.Y, ny = up.Y, len = MathF.Sqrt(nx * nx + ny * ny);
+        var across = len < 1e-6f ? Vector2.UnitY : new Vector2(nx / len, ny / len);
+        var along = new Vector2(across.Y, -across.X);
+        double pitch = Math.Atan2(forward.Y, len);
+
+        float vMin = float.MaxValue, vMax = float.MinValue, wMin = float.MaxValue, wMax = float.MinValue;
+        for (int k = 0; k < 4; k++)
+        {
+            var c = new Vector2((k & 1) == 0 ? -tanX : tanX, (k & 2) == 0 ? -tanY : tanY);
+            float v = Vector2.Dot(c, across), w = Vector2.Dot(c, along);
+            vMin = MathF.Min(vMin, v); vMax = MathF.Max(vMax, v);
+            wMin = MathF.Min(wMin, w); wMax = MathF.Max(wMax, w);
+        }
+
+        double maxGap = MaxGapFor(sky);
+        BuildRows(pitch, vMin, vMax, pixelsPerUnit, sky, maxGap);
+        int gaps = (int)Math.Clamp(Math.Ceiling((wMax - wMin) / maxGap), 1, MaxColumns - 1);
+        Columns = gaps + 1;
+
+        for (int i = 0; i < Rows; i++)
+        {
+            float v = _rowV[i];
+            for (int j = 0; j < Columns; j++)
+            {
+                float w = wMin + (wMax - wMin) * j / gaps;
+                var p = v * across + w * along;
+                int o = (i * Columns + j) * 3;
+                Positions[o] = p.X / tanX; Positions[o + 1] = p.Y / tanY; Positions[o + 2] = 0f;
+                var dir = Vector3.Normalize(forward + p.X * right + p.Y * up);
+                var col = sky.Broad(dir);
+                Colours[o] = col.X; Colours[o + 1] = col.Y; Colours[o + 2] = col.Z;
+            }
+        }
+
+        PlaceSun(view, sky, pixelsPerUnit);
+        BuildCells();
+    }
+
+    /// <summary>
+    /// The glow terms bound the gap everywhere: a cos^n bump is close to a bell of variance 1/n,
+    /// whose bend peaks at its height times n.
+    /// </summary>
+    private static double MaxGapFor(in SkyShading sky)
+    {
+        double gap = MaxGap, peak = 255.0 * sky.Glow * sky.SunPeak;
+        double mid = peak * SkyShading.MidWeight, wide = peak * SkyShading.WideWeight;
+        if (mid > 0) gap = Math.Min(gap, Math.Sqrt(8 * StepLevels / (mid * 24)));
+        if (wide > 0) gap = Math.Min(gap, Math.Sqrt(8 * StepLevels / (wide * 4)));
+        return gap;
+    }
+
+    /// <summary>
+    /// Rows by elevation angle θ = pitch + atan(v) along the line through the view's centre
+    /// across the horizon; sin θ is the height of the direction there (past ±90° the line comes
+    /// down behind the zenith or nadir). The gradient is singular where sin θ = 0, so each stretch
+    /// is walked away from that end.
+    /// </summary>
+    private void BuildRows(double pitch, float vMin, float vMax, double pixelsPerUnit, in SkyShading sky, double maxGap)
+    {
+        double t0 = pitch + Math.Atan(vMin), t1 = pitch + Math.Atan(vMax);
+        Span<double> cuts = stackalloc double[5];
+        int n = 0;
+        cuts[n++] = t0;
+        for (int s = -1; s <= 1; s++) if (s * Math.PI > t0 && s * Math.PI < t1) cuts[n++] = s * Math.PI;
+        cuts[n++] = t1;
+
+        Rows = 0;
+        for (int k = 0; k + 1 < n; k++)
+        {
+            double a = cuts[k], b = cuts[k + 1];
+            bool aSingular = k > 0, bSingular = k + 2 < n;
+            bool forward = aSingular || (!bSingular && Math.Abs(Math.Sin(a)) <= Math.Abs(Math.Sin(b)));
+            int room = MaxRows - Rows + (Rows > 0 ? 1 : 0);
+            int m = forward
+                ? March(a, b, +1, aSingular, pitch, pixelsPerUnit, sky, maxGap, room)
+                : March(b, a, -1, bSingular, pitch, pixelsPerUnit, sky, maxGap, room);
+            for (int q = Rows > 0 ? 1 : 0; q < m; q++) _theta[Rows++] = _march[forward ? q : m - 1 - q];
+        }
+        for (int i = 0; i < Rows; i++) _rowV[i] = (float)Math.Tan(_theta[i] - pitch);
+        _rowV[0] = vMin; _rowV[Rows - 1] = vMax;
+    }
+
+    /// <summary>Fills <see cref="_march"/> from <paramref name="from"/> to <paramref name="to"/> (both included); returns the count.</summary>
+    private int March(double from, double to, int dir, bool fromSingular, double pitch, double pixelsPerUnit,
+        in SkyShading sky, double maxGap, int room)
+    {
+        int m = 0;
+        _march[m++] = from;
+        double theta = from;
+        bool singular = fromSingular;
+        while (true)
+        {
+            double next = theta + dir * Gap(theta, dir, singular, pitch, pixelsPerUnit, sky, maxGap);
+            singular = false;
+            if (m + 1 >= room || (dir > 0 ? next >= to : next <= to)) { _march[m++] = to; return m; }
+            _march[m++] = next;
+            theta = next;
+        }
+    }
+
+    private static double Gap(double theta, int dir, bool singular, double pitch, double pixelsPerUnit, in SkyShading sky, double maxGap)
+    {
+        double v = Math.Tan(theta - pitch), stretch = 1 + v * v;
+        double minGap = MinRowPixels / pixelsPerUnit / stretch;
+        bool up = Math.Sin(singular ? theta + dir * 1e-6 : theta) >= 0;
+        double range = sky.GradientRange(up), p = up ? sky.UpExponent : SkyShading.DownExponent;
+        double gap;
+        if (range <= 0) gap = maxGap;
+        else if (singular)
+        {
+            // From the horizon itself the curve is range * y^p: the chord from 0 misses it by
+            // at most |t^p - t| (t = p^(1/(1-p))) of range * gap^p.
+            if (Math.Abs(p - 1) < 1e-6) gap = maxGap;
+            else
+            {
+                double t = Math.Pow(p, 1 / (1 - p));
+                gap = Math.Pow(StepLevels / (Math.Abs(Math.Pow(t, p) - t) * range), 1 / p);
+            }
+        }
+        else
+        {
+            gap = Math.Sqrt(8 * StepLevels / Bend(theta, v, range, p));
+            double probe = theta + dir * gap;
+            if (Math.Abs(probe - pitch) < 1.5) gap = Math.Min(gap, Math.Sqrt(8 * StepLevels / Bend(probe, Math.Tan(probe - pitch), range, p)));
+        }
+        return Math.Clamp(gap, minGap, maxGap);
+    }
+
+    /// <summary>
+    /// How fast range * |sin θ|^p bends per image-plane unit across the horizon, in θ's terms:
+    /// the rows are spaced evenly in v = tan(θ − pitch), whose own bend adds 2|v| times the slope.
+    /// </summary>
+    private static double Bend(double theta, double v, double range, double p)
+    {
+        double s = Math.Max(Math.Abs(Math.Sin(theta)), 1e-9), c = Math.Abs(Math.Cos(theta));
+        double slope = range * p * Math.Pow(s, p - 1) * c;
+        double bend = range * p * Math.Abs((p - 1) * Math.Pow(s, p - 2) * c * c - Math.Pow(s, p));
+        return bend + 2 * Math.Abs(v) * slope + 1e-9;
+    }
+
+    private void PlaceSun(in ViewSetup view, in SkyShading sky, double pixelsPerUnit)
+    {
+        SunInView = DiscShown = false;
+        var s = sky.SunDirection;
+        float sx = Vector3.Dot(s, view.Right), sy = Vector3.Dot(s, view.Up), sz = Vector3.Dot(s, view.Forward);
+        float pixel = (float)(1 / pixelsPerUnit);
+        // The disc's soft rim takes about three pixels.
+        float discReach = sky.SunRadius > 0f ? sky.SunRadius + 3f * pixel : 0f;
+        float glowReach = sky.GlowReach(SunLevels);
+        float reach = MathF.Max(discReach, glowReach);
+        if (reach <= 0f) return;
+        // Wholly outside the cone round the view's corners: nothing to add.
+        float sunAngle = MathF.Acos(Math.Clamp(sz, -1f, 1f));
+        if (sunAngle - reach >= MathF.Atan(MathF.Sqrt(view.TanX * view.TanX + view.TanY * view.TanY))) return;
+        if (sz <= 0.05f)
+        {
+            // Almost square to the view axis the sun's point runs off to infinity: every cell
+            // may see the glow; a disc that far out shows nowhere on any usable field of view.
+            SunInView = true;
+            SunCentre = Vector2.Zero; SunScale = 1f; SunHalfSize = float.PositiveInfinity;
+            return;
+        }
+        SunCentre = new Vector2(sx / sz, sy / sz);
+        SunScale = sz;
+        // The glow's cone reaches furthest from the sun's point along the line to the view's
+        // centre, where perspective stretches it: tan(θ + reach) − tan θ.
+        float half = 0f;
+        if (glowReach > 0f)
+            half = sunAngle + glowReach < 1.5f ? MathF.Tan(sunAngle + glowReach) - MathF.Tan(sunAngle) : float.PositiveInfinity;
+        if (discReach > 0f) { half = MathF.Max(half, MathF.Tan(discReach) / sz); DiscShown = true; }
+        SunHalfSize = half + pixel;
+        SunInView = SunCentre.X - SunHalfSize < view.TanX && SunCentre.X + SunHalfSize > -view.TanX
+            && SunCentre.Y - SunHalfSize < view.TanY && SunCentre.Y + SunHalfSize > -view.TanY;
+    }
+
+    private void BuildCells()
+    {
+        PlainIndexCount = SunIndexCount = 0;
+        int cols = Columns;
+        for (int i = 0; i + 1 < Rows; i++)
+        {
+            for (int j = 0; j + 1 < cols; j++)
+            {
+                int k00 = i * cols + j, k01 = k00 + 1, k10 = k00 + cols, k11 = k10 + 1;
+                float x0 = Math.Min(Math.Min(Positions[k00 * 3], Positions[k01 * 3]), Math.Min(Positions[k10 * 3], Positions[k11 * 3]));
+                float x1 = Math.Max(Math.Max(Positions[k00 * 3], Positions[k01 * 3]), Math.Max(Positions[k10 * 3], Positions[k11 * 3]));
+                float y0 = Math.Min(Math.Min(Positions[k00 * 3 + 1], Positions[k01 * 3 + 1]), Math.Min(Positions[k10 * 3 + 1], Positions[k11 * 3 + 1]));
+                float y1 = Math.Max(Math.Max(Positions[k00 * 3 + 1], Positions[k01 * 3 + 1]), Math.Max(Positions[k10 * 3 + 1], Positions[k11 * 3 + 1]));
+                // A rolled view's grid overhangs the screen at the corners.
+                if (x0 >= 1f || x1 <= -1f || y0 >= 1f || y1 <= -1f) continue;
+                bool sun = SunInView && SunTouches(x0, x1, y0, y1);
+                var list = sun ? SunIndices : PlainIndices;
+                ref int count = ref sun ? ref SunIndexCount : ref PlainIndexCount;
+                list[count++] = (ushort)k00; list[count++] = (ushort)k01; list[count++] = (ushort)k11;
+                list[count++] = (ushort)k00; list[count++] = (ushort)k11; list[count++] = (ushort)k10;
+            }
+        }
+    }
+
+    private bool SunTouches(float x0, float x1, float y0, float y1)
+    {
+        // The cell's box is in clip units; the sun's square is on the image plane.
+        float tx = _tanX, ty = _tanY;
+        return x0 * tx < SunCentre.X + SunHalfSize && x1 * tx > SunCentre.X - SunHalfSize
+            && y0 * ty < SunCentre.Y + SunHalfSize && y1 * ty > SunCentre.Y - SunHalfSize;
+    }
+}
