@@ -136,26 +136,52 @@ internal static class ShaderSources
         }
         """;
 
-    public const string SunFragment = "#version 330\n" + SkyDither + """
-
-        in vec3 skyColor;
+    private const string SunTerms = """
         in vec3 ray;
         in vec2 sunOffset;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
-        uniform vec2 sunParams;    // cos(disc radius) (above 1: no disc), glow strength
+        uniform vec3 sunParams;    // cos(disc radius) (above 1: no disc), glow strength, horizon exponent
         out vec4 finalColor;
-        void main()
+        vec3 withSun(vec3 sky, vec3 dir)
         {
             float r = inversesqrt(1.0 + dot(sunOffset, sunOffset));
             float edge = max(fwidth(r), 1e-5);
             float disc = smoothstep(sunParams.x - edge, sunParams.x + edge, r);
             // Powers by squaring: cheaper than pow() for a software renderer.
-            float c = max(dot(normalize(ray), sunDir), 0.0);
+            float c = max(dot(dir, sunDir), 0.0);
             float c2 = c * c, c4 = c2 * c2, c8 = c4 * c4, c16 = c8 * c8, c32 = c16 * c16;
             float c256 = c32 * c32; c256 *= c256; c256 *= c256;
-            vec3 col = mix(skyColor, sunColor, disc) + sunColor * (sunParams.y * 0.9 * c256 * (1.0 - disc));
-            finalColor = vec4(dithered(col), 1.0);
+            return mix(sky, sunColor, disc) + sunColor * (sunParams.y * 0.9 * c256 * (1.0 - disc));
+        }
+        """;
+
+    public const string SunFragment = "#version 330\n" + SkyDither + SunTerms + """
+
+        in vec3 skyColor;
+        void main() { finalColor = vec4(dithered(withSun(skyColor, normalize(ray))), 1.0); }
+        """;
+
+    /// <summary>
+    /// The few rows at the horizon, where the gradient is too steep for any grid: the whole sky
+    /// per pixel, as the grid's vertices have it, plus the sun.
+    /// </summary>
+    public const string BandFragment = "#version 330\n" + SkyDither + SunTerms + """
+
+        uniform vec3 zenith;
+        uniform vec3 horizon;
+        uniform vec3 ground;
+        void main()
+        {
+            vec3 dir = normalize(ray);
+            // One power for both halves (a software renderer computes both sides of a choice).
+            bool up = dir.y >= 0.0;
+            float t = pow(abs(dir.y), up ? sunParams.z : 0.35);
+            vec3 col = mix(horizon, up ? zenith : ground, t);
+            float c = max(dot(dir, sunDir), 0.0);
+            float c2 = c * c, c4 = c2 * c2, c8 = c4 * c4, c16 = c8 * c8;
+            col += sunColor * (sunParams.y * (c16 * c8 * 0.35 + c4 * 0.12));
+            finalColor = vec4(dithered(withSun(col, dir)), 1.0);
         }
         """;
 }

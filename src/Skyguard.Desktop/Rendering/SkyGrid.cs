@@ -9,12 +9,12 @@ namespace Skyguard.Desktop.Rendering;
 /// and wider apart where the curve flattens, each gap chosen from the curve's bend so that the
 /// straight line between two rows stays within half an 8-bit level of it. The columns follow the
 /// horizon evenly. Cells that the sun's disc or tight glow reach go to a list of their own, drawn
-/// with the shader that adds them per pixel.
+/// with the shader that adds them per pixel, and so do the few rows at the horizon itself.
 /// Coordinates: the image plane at distance 1 in front of the eye, a = x * TanX, b = y * TanY.
 /// </summary>
 internal sealed class SkyGrid
 {
-    public const int MaxRows = 160, MaxColumns = 72;
+    public const int MaxRows = 200, MaxColumns = 160;
     public const int MaxVertices = MaxRows * MaxColumns;
     public const int MaxIndices = (MaxRows - 1) * (MaxColumns - 1) * 6;
 
@@ -26,12 +26,18 @@ internal sealed class SkyGrid
     private const double MaxGap = 0.12;
     /// <summary>Rows closer than this (pixels) buy nothing: the pixels between them are all there is to colour.</summary>
     private const double MinRowPixels = 0.5;
+    /// <summary>
+    /// At the horizon itself the gradient rises with infinite slope (a power below 1), which no
+    /// straight line follows: the rows this many pixels to either side bound a band worked out per pixel.
+    /// </summary>
+    public const double BandPixels = 4;
 
     public readonly float[] Positions = new float[MaxVertices * 3];
     public readonly float[] Colours = new float[MaxVertices * 3];
     public readonly ushort[] PlainIndices = new ushort[MaxIndices];
     public readonly ushort[] SunIndices = new ushort[MaxIndices];
-    public int Rows, Columns, PlainIndexCount, SunIndexCount;
+    public readonly ushort[] BandIndices = new ushort[MaxIndices];
+    public int Rows, Columns, PlainIndexCount, SunIndexCount, BandIndexCount;
     public int VertexCount => Rows * Columns;
 
     /// <summary>True when the sun's disc or tight glow reaches into the view this frame.</summary>
@@ -39,14 +45,15 @@ internal sealed class SkyGrid
     /// <summary>The sun's point on the image plane and the factor that turns image-plane distance from it into its angle (its cosine to the view axis).</summary>
     public Vector2 SunCentre;
     public float SunScale;
-    /// <summary>Half the side of the square (image-plane units) outside which the sun adds nothing.</summary>
-    public float SunHalfSize;
+    /// <summary>The box on the image plane outside which the sun adds nothing.</summary>
+    public Vector2 SunMin, SunMax;
     /// <summary>False when the disc is left out of the sun's cells (no disc, or the sun almost square to the view axis).</summary>
     public bool DiscShown;
 
     private readonly double[] _theta = new double[MaxRows];
     private readonly double[] _march = new double[MaxRows];
     private readonly float[] _rowV = new float[MaxRows];
+    private readonly bool[] _bandGap = new bool[MaxRows];
     private float _tanX, _tanY;
 
     public void Build(in ViewSetup view, in SkyShading sky, int widthPx, int heightPx)
@@ -71,8 +78,10 @@ internal sealed class SkyGrid
             wMin = MathF.Min(wMin, w); wMax = MathF.Max(wMax, w);
         }
 
+        // A horizon just off the screen still gets its band.
+        float margin = (float)(BandPixels / pixelsPerUnit);
         double maxGap = MaxGapFor(sky);
-        BuildRows(pitch, vMin, vMax, pixelsPerUnit, sky, maxGap);
+        BuildRows(pitch, vMin - margin, vMax + margin, pixelsPerUnit, sky, maxGap);
         int gaps = (int)Math.Clamp(Math.Ceiling((wMax - wMin) / maxGap), 1, MaxColumns - 1);
         Columns = gaps + 1;
 
@@ -97,14 +106,15 @@ internal sealed class SkyGrid
 
     /// <summary>
     /// The glow terms bound the gap everywhere: a cos^n bump is close to a bell of variance 1/n,
-    /// whose bend peaks at its height times n.
+    /// whose bend peaks at its height times n; it bends both ways at once, and a chord across a
+    /// cell's triangle misses a round top by up to twice what a chord along one side does.
     /// </summary>
     private static double MaxGapFor(in SkyShading sky)
     {
         double gap = MaxGap, peak = 255.0 * sky.Glow * sky.SunPeak;
         double mid = peak * SkyShading.MidWeight, wide = peak * SkyShading.WideWeight;
-        if (mid > 0) gap = Math.Min(gap, Math.Sqrt(8 * StepLevels / (mid * 24)));
-        if (wide > 0) gap = Math.Min(gap, Math.Sqrt(8 * StepLevels / (wide * 4)));
+        if (mid > 0) gap = Math.Min(gap, Math.Sqrt(8 * StepLevels / (2 * mid * 24)));
+        if (wide > 0) gap = Math.Min(gap, Math.Sqrt(8 * StepLevels / (2 * wide * 4)));
         return gap;
     }
 
@@ -137,6 +147,14 @@ internal sealed class SkyGrid
         }
         for (int i = 0; i < Rows; i++) _rowV[i] = (float)Math.Tan(_theta[i] - pitch);
         _rowV[0] = vMin; _rowV[Rows - 1] = vMax;
+        // The walk leaves a horizon by one band-wide step, so the band is the gaps that end on one.
+        for (int i = 0; i + 1 < Rows; i++) _bandGap[i] = IsHorizon(_theta[i], cuts, n) || IsHorizon(_theta[i + 1], cuts, n);
+    }
+
+    private static bool IsHorizon(double theta, ReadOnlySpan<double> cuts, int n)
+    {
+        for (int k = 1; k + 1 < n; k++) if (theta == cuts[k]) return true;
+        return false;
     }
 
     /// <summary>Fills <see cref="_march"/> from <paramref name="from"/> to <paramref name="to"/> (both included); returns the count.</summary>
@@ -160,22 +178,12 @@ internal sealed class SkyGrid
     private static double Gap(double theta, int dir, bool singular, double pitch, double pixelsPerUnit, in SkyShading sky, double maxGap)
     {
         double v = Math.Tan(theta - pitch), stretch = 1 + v * v;
+        if (singular) return BandPixels / pixelsPerUnit / stretch;
         double minGap = MinRowPixels / pixelsPerUnit / stretch;
-        bool up = Math.Sin(singular ? theta + dir * 1e-6 : theta) >= 0;
+        bool up = Math.Sin(theta) >= 0;
         double range = sky.GradientRange(up), p = up ? sky.UpExponent : SkyShading.DownExponent;
         double gap;
         if (range <= 0) gap = maxGap;
-        else if (singular)
-        {
-            // From the horizon itself the curve is range * y^p: the chord from 0 misses it by
-            // at most |t^p - t| (t = p^(1/(1-p))) of range * gap^p.
-            if (Math.Abs(p - 1) < 1e-6) gap = maxGap;
-            else
-            {
-                double t = Math.Pow(p, 1 / (1 - p));
-                gap = Math.Pow(StepLevels / (Math.Abs(Math.Pow(t, p) - t) * range), 1 / p);
-            }
-        }
         else
         {
             gap = Math.Sqrt(8 * StepLevels / Bend(theta, v, range, p));
@@ -211,30 +219,47 @@ internal sealed class SkyGrid
         // Wholly outside the cone round the view's corners: nothing to add.
         float sunAngle = MathF.Acos(Math.Clamp(sz, -1f, 1f));
         if (sunAngle - reach >= MathF.Atan(MathF.Sqrt(view.TanX * view.TanX + view.TanY * view.TanY))) return;
-        if (sz <= 0.05f)
+        SunInView = true;
+        if (sz <= 0.05f || sunAngle + glowReach >= 1.55f)
         {
-            // Almost square to the view axis the sun's point runs off to infinity: every cell
-            // may see the glow; a disc that far out shows nowhere on any usable field of view.
-            SunInView = true;
-            SunCentre = Vector2.Zero; SunScale = 1f; SunHalfSize = float.PositiveInfinity;
+            // Almost square to the view axis the sun's point runs off to infinity and the glow's
+            // cone opens into a parabola on the screen: every cell may see the glow, and a disc
+            // that far out shows on no usable field of view.
+            SunCentre = Vector2.Zero; SunScale = 1f;
+            SunMin = new Vector2(float.NegativeInfinity); SunMax = new Vector2(float.PositiveInfinity);
             return;
         }
         SunCentre = new Vector2(sx / sz, sy / sz);
         SunScale = sz;
-        // The glow's cone reaches furthest from the sun's point along the line to the view's
-        // centre, where perspective stretches it: tan(θ + reach) − tan θ.
-        float half = 0f;
+        SunMin = new Vector2(float.PositiveInfinity); SunMax = new Vector2(float.NegativeInfinity);
         if (glowReach > 0f)
-            half = sunAngle + glowReach < 1.5f ? MathF.Tan(sunAngle + glowReach) - MathF.Tan(sunAngle) : float.PositiveInfinity;
-        if (discReach > 0f) { half = MathF.Max(half, MathF.Tan(discReach) / sz); DiscShown = true; }
-        SunHalfSize = half + pixel;
-        SunInView = SunCentre.X - SunHalfSize < view.TanX && SunCentre.X + SunHalfSize > -view.TanX
-            && SunCentre.Y - SunHalfSize < view.TanY && SunCentre.Y + SunHalfSize > -view.TanY;
+        {
+            // The glow's cone of half-angle a round an axis θ off the view's centre meets the
+            // image plane in an ellipse along the line from the centre through the sun's point:
+            // from tan(θ − a) to tan(θ + a) along it, sin a / sqrt(cos(θ − a) cos(θ + a)) across.
+            float d = SunCentre.Length();
+            var u = d > 1e-6f ? SunCentre / d : Vector2.UnitX;
+            float near = MathF.Tan(sunAngle - glowReach), far = MathF.Tan(sunAngle + glowReach);
+            float major = (far - near) * 0.5f;
+            float minor = MathF.Sin(glowReach) / MathF.Sqrt(MathF.Cos(sunAngle - glowReach) * MathF.Cos(sunAngle + glowReach));
+            var centre = u * ((far + near) * 0.5f);
+            var half = new Vector2(
+                MathF.Sqrt(major * major * u.X * u.X + minor * minor * u.Y * u.Y),
+                MathF.Sqrt(major * major * u.Y * u.Y + minor * minor * u.X * u.X)) + new Vector2(pixel);
+            SunMin = centre - half; SunMax = centre + half;
+        }
+        if (discReach > 0f)
+        {
+            var half = new Vector2(MathF.Tan(MathF.Min(discReach, 1.5f)) / sz + pixel);
+            SunMin = Vector2.Min(SunMin, SunCentre - half); SunMax = Vector2.Max(SunMax, SunCentre + half);
+            DiscShown = true;
+        }
+        SunInView = SunMin.X < view.TanX && SunMax.X > -view.TanX && SunMin.Y < view.TanY && SunMax.Y > -view.TanY;
     }
 
     private void BuildCells()
     {
-        PlainIndexCount = SunIndexCount = 0;
+        PlainIndexCount = SunIndexCount = BandIndexCount = 0;
         int cols = Columns;
         for (int i = 0; i + 1 < Rows; i++)
         {
@@ -247,9 +272,9 @@ internal sealed class SkyGrid
                 float y1 = Math.Max(Math.Max(Positions[k00 * 3 + 1], Positions[k01 * 3 + 1]), Math.Max(Positions[k10 * 3 + 1], Positions[k11 * 3 + 1]));
                 // A rolled view's grid overhangs the screen at the corners.
                 if (x0 >= 1f || x1 <= -1f || y0 >= 1f || y1 <= -1f) continue;
-                bool sun = SunInView && SunTouches(x0, x1, y0, y1);
-                var list = sun ? SunIndices : PlainIndices;
-                ref int count = ref sun ? ref SunIndexCount : ref PlainIndexCount;
+                bool band = _bandGap[i], sun = !band && SunInView && SunTouches(x0, x1, y0, y1);
+                var list = band ? BandIndices : sun ? SunIndices : PlainIndices;
+                ref int count = ref band ? ref BandIndexCount : ref sun ? ref SunIndexCount : ref PlainIndexCount;
                 list[count++] = (ushort)k00; list[count++] = (ushort)k01; list[count++] = (ushort)k11;
                 list[count++] = (ushort)k00; list[count++] = (ushort)k11; list[count++] = (ushort)k10;
             }
@@ -258,9 +283,7 @@ internal sealed class SkyGrid
 
     private bool SunTouches(float x0, float x1, float y0, float y1)
     {
-        // The cell's box is in clip units; the sun's square is on the image plane.
-        float tx = _tanX, ty = _tanY;
-        return x0 * tx < SunCentre.X + SunHalfSize && x1 * tx > SunCentre.X - SunHalfSize
-            && y0 * ty < SunCentre.Y + SunHalfSize && y1 * ty > SunCentre.Y - SunHalfSize;
+        // The cell's box is in clip units, the sun's on the image plane.
+        return x0 * _tanX < SunMax.X && x1 * _tanX > SunMin.X && y0 * _tanY < SunMax.Y && y1 * _tanY > SunMin.Y;
     }
 }

@@ -6,9 +6,9 @@ using RlMesh = Raylib_cs.Mesh;
 namespace Skyguard.Desktop.Rendering;
 
 /// <summary>
-/// Fills what the opaque meshes left of a camera's viewport with the active sky: the
-/// <see cref="SkyGrid"/> with an interpolating shader, and the grid's cells around the sun with
-/// the shader that adds the disc and the tight glow per pixel.
+/// Fills what the opaque meshes left of a camera's viewport with the active sky, from the
+/// <see cref="SkyGrid"/>: most cells with a shader that only interpolates, the cells round the sun
+/// with one that adds the disc and the tight glow, and the band at the horizon per pixel.
 /// </summary>
 internal sealed unsafe class SkyPass : IDisposable
 {
@@ -18,37 +18,16 @@ internal sealed unsafe class SkyPass : IDisposable
     /// </summary>
     private const int Slots = 3;
 
-    private readonly Shader _plainShader, _sunShader;
-    private Raylib_cs.Material _plainMaterial, _sunMaterial;
-    private readonly RlMesh[] _plain = new RlMesh[Slots], _sun = new RlMesh[Slots];
-    private readonly int _right, _up, _forward, _tanXY, _sunPatch, _sunDir, _sunColor, _sunParams;
+    private readonly CellShader _plain = new(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
+    private readonly CellShader _sun = new(ShaderSources.SunVertex, ShaderSources.SunFragment);
+    private readonly CellShader _band = new(ShaderSources.SunVertex, ShaderSources.BandFragment);
+    private readonly RlMesh[] _meshes = new RlMesh[Slots * 3];
     private readonly SkyGrid _grid = new();
     private int _slot;
 
     public SkyPass()
     {
-        _plainShader = Load(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
-        _sunShader = Load(ShaderSources.SunVertex, ShaderSources.SunFragment);
-        _right = Raylib.GetShaderLocation(_sunShader, "camRight");
-        _up = Raylib.GetShaderLocation(_sunShader, "camUp");
-        _forward = Raylib.GetShaderLocation(_sunShader, "camForward");
-        _sunDir = Raylib.GetShaderLocation(_sunShader, "sunDir");
-        _tanXY = Raylib.GetShaderLocation(_sunShader, "tanXY");
-        _sunPatch = Raylib.GetShaderLocation(_sunShader, "sunPatch");
-        _sunColor = Raylib.GetShaderLocation(_sunShader, "sunColor");
-        _sunParams = Raylib.GetShaderLocation(_sunShader, "sunParams");
-        _plainMaterial = Raylib.LoadMaterialDefault();
-        _plainMaterial.Shader = _plainShader;
-        _sunMaterial = Raylib.LoadMaterialDefault();
-        _sunMaterial.Shader = _sunShader;
-        for (int i = 0; i < Slots; i++) { _plain[i] = MakeMesh(); _sun[i] = MakeMesh(); }
-    }
-
-    private static Shader Load(string vertex, string fragment)
-    {
-        var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
-        if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("The sky shader did not compile on this graphics driver.");
-        return shader;
+        for (int i = 0; i < _meshes.Length; i++) _meshes[i] = MakeMesh();
     }
 
     private static RlMesh MakeMesh()
@@ -67,7 +46,7 @@ internal sealed unsafe class SkyPass : IDisposable
     {
         var shading = SkyShading.From(sky);
         _grid.Build(view, shading, w, h);
-        int slot = _slot;
+        int first = _slot * 3;
         _slot = (_slot + 1) % Slots;
 
         int draws = 0;
@@ -75,22 +54,20 @@ internal sealed unsafe class SkyPass : IDisposable
         Rlgl.DisableBackfaceCulling();
         if (_grid.PlainIndexCount > 0)
         {
-            Upload(ref _plain[slot], _grid.PlainIndices, _grid.PlainIndexCount);
-            Raylib.DrawMesh(_plain[slot], _plainMaterial, Matrix4x4.Identity);
+            _plain.Draw(ref _meshes[first], _grid, _grid.PlainIndices, _grid.PlainIndexCount);
             draws++;
         }
         if (_grid.SunIndexCount > 0)
         {
-            Upload(ref _sun[slot], _grid.SunIndices, _grid.SunIndexCount);
-            Set(_right, view.Right * view.TanX);
-            Set(_up, view.Up * view.TanY);
-            Set(_forward, view.Forward);
-            Set(_sunDir, shading.SunDirection);
-            Set(_tanXY, new Vector2(view.TanX, view.TanY));
-            Set(_sunPatch, new Vector3(_grid.SunCentre, _grid.SunScale));
-            Set(_sunColor, shading.SunColor);
-            Set(_sunParams, new Vector2(_grid.DiscShown ? shading.CosRadius : 2f, shading.Glow));
-            Raylib.DrawMesh(_sun[slot], _sunMaterial, Matrix4x4.Identity);
+            _sun.SetSun(view, shading, _grid);
+            _sun.Draw(ref _meshes[first + 1], _grid, _grid.SunIndices, _grid.SunIndexCount);
+            draws++;
+        }
+        if (_grid.BandIndexCount > 0)
+        {
+            _band.SetSun(view, shading, _grid);
+            _band.SetGradient(shading);
+            _band.Draw(ref _meshes[first + 2], _grid, _grid.BandIndices, _grid.BandIndexCount);
             draws++;
         }
         Rlgl.EnableBackfaceCulling();
@@ -98,23 +75,73 @@ internal sealed unsafe class SkyPass : IDisposable
         return draws;
     }
 
-    private void Upload(ref RlMesh mesh, ushort[] indices, int indexCount)
-    {
-        int bytes = _grid.VertexCount * 3 * sizeof(float);
-        fixed (float* p = _grid.Positions) Raylib.UpdateMeshBuffer(mesh, RlMesh.VboIdIndexVertices, p, bytes, 0);
-        fixed (float* c = _grid.Colours) Raylib.UpdateMeshBuffer(mesh, RlMesh.VboIdIndexNormals, c, bytes, 0);
-        fixed (ushort* i = indices) Raylib.UpdateMeshBuffer(mesh, RlMesh.VboIdIndexIndices, i, indexCount * sizeof(ushort), 0);
-        mesh.TriangleCount = indexCount / 3;
-    }
-
-    private void Set(int loc, Vector2 v) { if (loc >= 0) Raylib.SetShaderValue(_sunShader, loc, &v, ShaderUniformDataType.Vec2); }
-    private void Set(int loc, Vector3 v) { if (loc >= 0) Raylib.SetShaderValue(_sunShader, loc, &v, ShaderUniformDataType.Vec3); }
-
     public void Dispose()
     {
-        for (int i = 0; i < Slots; i++) { Raylib.UnloadMesh(_plain[i]); Raylib.UnloadMesh(_sun[i]); }
-        // The meshes' materials hold the shaders only; unloading those frees them.
-        Raylib.UnloadShader(_plainShader);
-        Raylib.UnloadShader(_sunShader);
+        foreach (var m in _meshes) Raylib.UnloadMesh(m);
+        _plain.Dispose();
+        _sun.Dispose();
+        _band.Dispose();
+    }
+
+    /// <summary>One of the sky's programs and the uniforms it reads (absent ones are skipped).</summary>
+    private sealed class CellShader : IDisposable
+    {
+        private readonly Shader _shader;
+        private readonly Raylib_cs.Material _material;
+        private readonly int _right, _up, _forward, _tanXY, _sunPatch, _sunDir, _sunColor, _sunParams, _zenith, _horizon, _ground;
+
+        public CellShader(string vertex, string fragment)
+        {
+            _shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+            if (!Raylib.IsShaderValid(_shader)) throw new InvalidOperationException("The sky shader did not compile on this graphics driver.");
+            _right = Raylib.GetShaderLocation(_shader, "camRight");
+            _up = Raylib.GetShaderLocation(_shader, "camUp");
+            _forward = Raylib.GetShaderLocation(_shader, "camForward");
+            _tanXY = Raylib.GetShaderLocation(_shader, "tanXY");
+            _sunPatch = Raylib.GetShaderLocation(_shader, "sunPatch");
+            _sunDir = Raylib.GetShaderLocation(_shader, "sunDir");
+            _sunColor = Raylib.GetShaderLocation(_shader, "sunColor");
+            _sunParams = Raylib.GetShaderLocation(_shader, "sunParams");
+            _zenith = Raylib.GetShaderLocation(_shader, "zenith");
+            _horizon = Raylib.GetShaderLocation(_shader, "horizon");
+            _ground = Raylib.GetShaderLocation(_shader, "ground");
+            _material = Raylib.LoadMaterialDefault();
+            _material.Shader = _shader;
+        }
+
+        public void SetSun(in ViewSetup view, in SkyShading shading, SkyGrid grid)
+        {
+            Set(_right, view.Right * view.TanX);
+            Set(_up, view.Up * view.TanY);
+            Set(_forward, view.Forward);
+            Set(_tanXY, new Vector2(view.TanX, view.TanY));
+            Set(_sunPatch, new Vector3(grid.SunCentre, grid.SunScale));
+            Set(_sunDir, shading.SunDirection);
+            Set(_sunColor, shading.SunColor);
+            Set(_sunParams, new Vector3(grid.DiscShown ? shading.CosRadius : 2f, shading.Glow, shading.UpExponent));
+        }
+
+        public void SetGradient(in SkyShading shading)
+        {
+            Set(_zenith, shading.Zenith);
+            Set(_horizon, shading.Horizon);
+            Set(_ground, shading.Ground);
+        }
+
+        public void Draw(ref RlMesh mesh, SkyGrid grid, ushort[] indices, int indexCount)
+        {
+            int bytes = grid.VertexCount * 3 * sizeof(float);
+            fixed (float* p = grid.Positions) Raylib.UpdateMeshBuffer(mesh, RlMesh.VboIdIndexVertices, p, bytes, 0);
+            fixed (float* c = grid.Colours) Raylib.UpdateMeshBuffer(mesh, RlMesh.VboIdIndexNormals, c, bytes, 0);
+            fixed (ushort* i = indices) Raylib.UpdateMeshBuffer(mesh, RlMesh.VboIdIndexIndices, i, indexCount * sizeof(ushort), 0);
+            mesh.TriangleCount = indexCount / 3;
+            Raylib.DrawMesh(mesh, _material, Matrix4x4.Identity);
+        }
+
+        private void Set(int loc, Vector2 v) { if (loc >= 0) Raylib.SetShaderValue(_shader, loc, &v, ShaderUniformDataType.Vec2); }
+        private void Set(int loc, Vector3 v) { if (loc >= 0) Raylib.SetShaderValue(_shader, loc, &v, ShaderUniformDataType.Vec3); }
+
+        // The material holds the shader only; unloading that frees it.
+        public void Dispose() => Raylib.UnloadShader(_shader);
     }
 }
