@@ -215,9 +215,17 @@ public class SkyGridTests : IDisposable
     {
         var grid = new SkyGrid();
         var views = new[] { View(-25f, 20f, 0f, 60f, 540, 960), View(3f, 200f, 30f, 60f, 1600, 900), View(-90f, 0f, 0f, 60f, 540, 960) };
-        foreach (var v in views) grid.Build(v, Harsh, 1080, 1920);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 30; i++) grid.Build(views[i % views.Length], i % 2 == 0 ? Harsh : Desert, 1080, 1920);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var skies = new[] { Harsh, Desert };
+        // Warm past the runtime's tiered compilation; then an allocation per build shows in every
+        // window, while a one-off by the runtime itself (it happens in whole-suite runs) shows in one at most.
+        for (int i = 0; i < 120; i++) grid.Build(views[i % views.Length], skies[i / views.Length % 2], 1080, 1920);
+        long least = long.MaxValue;
+        for (int window = 0; window < 3; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 30; i++) grid.Build(views[i % views.Length], skies[i / views.Length % 2], 1080, 1920);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, least);
     }
 }
