@@ -69,6 +69,38 @@ public class BandStackTests
         }
     }
 
+    public static TheoryData<bool, float, float> Placements => new() { { true, 10.3f, 240f }, { false, 700.5f, 240f }, { true, 3.75f, 96.6f } };
+
+    [Theory]
+    [MemberData(nameof(Placements))]
+    public void The_ramp_gives_each_pixel_column_the_colour_of_the_strip_over_its_centre(bool fromLeft, float left, float width)
+    {
+        var stack = BandStack.Analyse(Edge(fromLeft))!;
+        var m = Matrix3x2.CreateScale(width, 30f) * Matrix3x2.CreateTranslation(left, 5f);
+        var tint = new Color(1f, 0f, 0f, 0.8f);
+        var triangles = new TriangleBuffer();
+        stack.Tessellate(m, tint, triangles);
+        var strips = new UiVertexList();
+        for (int i = 0; i < triangles.Positions.Count; i++)
+            strips.Add(new UiVertex(triangles.Positions[i], Vector2.Zero, UiVertex.Pack(triangles.Colors[i])));
+        var owner = PixelCoverage.Last(strips.Span, 1080, 40);
+
+        var edges = new List<float>();
+        var colors = new List<uint>();
+        stack.Strips(m, tint, edges, colors);
+        var (first, columns) = BandRamp.Layout(edges, colors);
+        var texels = new uint[columns];
+        BandRamp.Columns(edges, colors, first, texels);
+
+        for (int x = 0; x < 1080; x++)
+        {
+            int t = owner[x, 20];
+            bool inRamp = x >= first && x < first + columns;
+            Assert.True(inRamp == (t >= 0), $"column {x}: in the ramp {inRamp}, under a strip {t >= 0}");
+            if (inRamp) Assert.True(strips.Span[t * 3].Color == texels[x - first], $"column {x} has {texels[x - first]:X8}, its strip {strips.Span[t * 3].Color:X8}");
+        }
+    }
+
     [Fact]
     public void The_strips_cover_exactly_the_widest_band()
     {

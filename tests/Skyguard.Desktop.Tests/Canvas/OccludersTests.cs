@@ -180,23 +180,47 @@ public class OccludersTests
         Assert.Equal(kept ? 3 : 0, output.Count);
     }
 
-    [Fact]
-    public void A_textured_quad_is_kept_whole_unless_it_lies_wholly_under_the_fill()
+    private static UiVertexList Glyph(float x, float y, float effect = 0f)
     {
-        static UiVertexList Glyph(float x, float y)
-        {
-            var list = new UiVertexList();
-            uint white = UiVertex.Pack(Color.White);
-            list.Quad(new UiVertex(new Vector2(x, y), new Vector2(0.1f, 0.1f), white), new UiVertex(new Vector2(x, y + 20f), new Vector2(0.1f, 0.2f), white),
-                new UiVertex(new Vector2(x + 16f, y + 20f), new Vector2(0.2f, 0.2f), white), new UiVertex(new Vector2(x + 16f, y), new Vector2(0.2f, 0.1f), white));
-            return list;
-        }
+        var list = new UiVertexList();
+        uint white = UiVertex.Pack(Color.White);
+        var fx = new Vector4(0.01f, 0.01f, 0f, effect);
+        list.Quad(new UiVertex(new Vector2(x, y), new Vector2(0.1f, 0.1f), white) { Effect = fx }, new UiVertex(new Vector2(x, y + 20f), new Vector2(0.1f, 0.2f), white) { Effect = fx },
+            new UiVertex(new Vector2(x + 16f, y + 20f), new Vector2(0.2f, 0.2f), white) { Effect = fx }, new UiVertex(new Vector2(x + 16f, y), new Vector2(0.2f, 0.1f), white) { Effect = fx });
+        return list;
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    public void A_textured_quad_cut_by_a_fill_keeps_its_texture_where_it_still_shows(float effect)
+    {
         var occluders = new Occluders();
         occluders.AddFill(Shape(40f, 40f, 120f, 100f, 0f, Card).Span, 0f, null, H, order: 1);
+        var across = Glyph(150f, 60f, effect);
 
-        var across = Glyph(150f, 60f);
-        Assert.True(across.Span.SequenceEqual(Filtered(occluders, across, order: 0).Span));
-        Assert.Equal(0, Filtered(occluders, Glyph(60f, 60f), order: 0).Count);
+        var output = Filtered(occluders, across, order: 0);
+
+        Assert.True(output.Count > 0 && !output.Span.SequenceEqual(across.Span), "the part under the fill is still drawn");
+        foreach (var v in output.Span)
+        {
+            Assert.True(v.Position.X >= 160f, $"a piece reaches under the fill at {v.Position}");
+            var expected = new Vector2(0.1f + (v.Position.X - 150f) / 16f * 0.1f, 0.1f + (v.Position.Y - 60f) / 20f * 0.1f);
+            Assert.True(Vector2.Distance(expected, v.TexCoord) < 1e-5f, $"texture at {v.Position} is {v.TexCoord}, not {expected}");
+        }
+        var before = PixelCoverage.Count(across.Span, W, H);
+        var after = PixelCoverage.Count(output.Span, W, H);
+        for (int x = 160; x < W; x++) for (int y = 0; y < H; y++) Assert.Equal(before[x, y], after[x, y]);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    public void A_glyph_wholly_under_the_fill_is_left_out(float effect)
+    {
+        var occluders = new Occluders();
+        occluders.AddFill(Shape(40f, 40f, 120f, 100f, 0f, Card).Span, 0f, null, H, order: 1);
+        Assert.Equal(0, Filtered(occluders, Glyph(60f, 60f, effect), order: 0).Count);
     }
 
     [Fact]

@@ -14,9 +14,15 @@ internal static class PixelCoverage
     private const long Sub = 256;
 
     /// <summary>How many triangles cover each pixel centre of a <paramref name="width"/> × <paramref name="height"/> window.</summary>
-    public static int[,] Count(ReadOnlySpan<UiVertex> vertices, int width, int height)
+    public static int[,] Count(ReadOnlySpan<UiVertex> vertices, int width, int height) => Run(vertices, width, height, last: false);
+
+    /// <summary>The index of the last triangle covering each pixel centre, -1 where none does.</summary>
+    public static int[,] Last(ReadOnlySpan<UiVertex> vertices, int width, int height) => Run(vertices, width, height, last: true);
+
+    private static int[,] Run(ReadOnlySpan<UiVertex> vertices, int width, int height, bool last)
     {
         var counts = new int[width, height];
+        if (last) for (int x = 0; x < width; x++) for (int y = 0; y < height; y++) counts[x, y] = -1;
         for (int i = 0; i + 2 < vertices.Length; i += 3)
         {
             var a = Snap(vertices[i].Position); var b = Snap(vertices[i + 1].Position); var c = Snap(vertices[i + 2].Position);
@@ -29,7 +35,10 @@ internal static class PixelCoverage
                 for (int px = (int)Math.Max(0, x0 / Sub - 1); px <= Math.Min(width - 1, x1 / Sub + 1); px++)
                 {
                     var p = (X: px * Sub + Sub / 2, Y: py * Sub + Sub / 2);
-                    if (Inside(a, b, p) && Inside(b, c, p) && Inside(c, a, p)) counts[px, py]++;
+                    if (Inside(a, b, p) && Inside(b, c, p) && Inside(c, a, p))
+                    {
+                        if (last) counts[px, py] = i / 3; else counts[px, py]++;
+                    }
                 }
         }
         return counts;

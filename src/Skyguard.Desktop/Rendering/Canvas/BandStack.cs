@@ -85,6 +85,33 @@ internal sealed class BandStack
         return (c - h, c + h);
     }
 
+    /// <summary>Whether the bands run along the unit box's x axis (all spanning the same height).</summary>
+    public bool AlongX => _alongX;
+    /// <summary>The span the bands share across their axis, in the unit box.</summary>
+    public float From => _from;
+    public float To => _to;
+
+    /// <summary>
+    /// The strips' edges along the axis after <paramref name="unitToScreen"/> (one more than the
+    /// strips) and each strip's packed colour (clear where no band lies); nothing when the bands
+    /// would draw nothing.
+    /// </summary>
+    public void Strips(Matrix3x2 unitToScreen, GColor tint, List<float> edges, List<uint> colors)
+    {
+        edges.Clear();
+        colors.Clear();
+        var color = _fill * tint;
+        float layer = color.ToBytes().A / 255f;
+        if (layer <= 0f) return;
+        for (int j = 0; j < _edges.Length; j++)
+        {
+            var at = Vector2.Transform(_alongX ? new Vector2(_edges[j], _from) : new Vector2(_from, _edges[j]), unitToScreen);
+            edges.Add(_alongX ? at.X : at.Y);
+        }
+        for (int j = 0; j < _layers.Length; j++)
+            colors.Add(_layers[j] == 0 ? 0u : UiVertex.Pack(new GColor(color.R, color.G, color.B, 1f - MathF.Pow(1f - layer, _layers[j]))));
+    }
+
     /// <summary>The strips, mapped through <paramref name="unitToScreen"/>, in the fill times <paramref name="tint"/>.</summary>
     public void Tessellate(Matrix3x2 unitToScreen, GColor tint, TriangleBuffer output)
     {

@@ -103,12 +103,18 @@ internal sealed class CanvasPass : IScreenPass
     private ElementGeometry Geometry(Graphic g, int height)
     {
         var geometry = ElementGeometry.For(g);
-        uint texture = g is RawImage raw ? (raw.Texture?.BackendHandle is GpuRenderTarget rt ? rt.ShownTextureId : 0u) : _ui.AtlasTexture;
+        uint texture = g switch
+        {
+            RawImage raw => raw.Texture?.BackendHandle is GpuRenderTarget rt ? rt.Texture.Texture.Id : 0u,
+            _ when geometry.UsesRamp => geometry.Texture,
+            _ => _ui.AtlasTexture,
+        };
         if (geometry.IsCurrent(g, height, texture)) return geometry;
         var to = geometry.Restart(g, height, texture);
         switch (g)
         {
             case Image image:
+                if (BandRamp.TryBuild(image, geometry, height, to)) break;
                 _triangles.Clear();
                 if (!BandStack.TryBuild(image, _triangles)) ImageMesh.Build(image, _triangles);
                 _ui.Triangles(to, _triangles, height);

@@ -14,6 +14,10 @@ internal sealed class ElementGeometry
     /// <summary>A number no other build of any graphic has: changes whenever these vertices do.</summary>
     public long Build { get; private set; }
     public uint Texture { get; private set; }
+    /// <summary>The ramp texture of a band stack drawn as one quad, kept across builds.</summary>
+    public BandRamp? Ramp { get; set; }
+    /// <summary>Whether the last build drew through <see cref="Ramp"/> (then <see cref="Texture"/> is its texture).</summary>
+    public bool UsesRamp { get; private set; }
     /// <summary>Whether the vertices hold glyphs with an outline or shadow made in the shader.</summary>
     public bool Effects { get; set; }
     /// <summary>Whether the vertices are one opaque rectangle that hides whatever was drawn beneath.</summary>
@@ -22,6 +26,12 @@ internal sealed class ElementGeometry
     public float CornerRadius { get; set; }
     private int _version = int.MinValue;
     private int _height = -1;
+
+    public void UseRamp(uint texture)
+    {
+        UsesRamp = true;
+        Texture = texture;
+    }
 
     public static ElementGeometry For(Graphic graphic)
     {
@@ -43,6 +53,7 @@ internal sealed class ElementGeometry
         Texture = texture;
         Effects = false;
         OpaqueFill = false;
+        UsesRamp = false;
         CornerRadius = 0f;
         Build = ++s_NextBuild;
         return Vertices;

@@ -20,6 +20,8 @@ internal sealed class Occluders
     private readonly List<Box> _exact = new(16), _cuts = new(16);
     private readonly List<float> _xs = new(32), _ys = new(32);
     private bool[] _covered = new bool[64];
+    /// <summary>The triangle being cut.</summary>
+    private UiVertex _a, _b, _c;
     /// <summary>A triangle cut by a column and a row has at most seven corners.</summary>
     private const int MaxPoints = 12;
 
@@ -111,6 +113,7 @@ internal sealed class Occluders
             var box = Bounds(source.Slice(i, 3));
             if (Inside(_exact, box) || Inside(_cuts, box)) continue;
             if (_cuts.Count == 0 || !IsFlat(a, b, c)) { to.Add(a); to.Add(b); to.Add(c); continue; }
+            _a = a; _b = b; _c = c;
             Split(a, b.Position, c.Position, box, to);
         }
     }
@@ -118,9 +121,25 @@ internal sealed class Occluders
     /// <summary>Whether a vertex adds nothing: no colour and no outline or shadow colour.</summary>
     private static bool IsClear(in UiVertex v) => v.Color >> 24 == 0 && v.EffectColor >> 24 == 0;
 
+    /// <summary>
+    /// One colour and one glyph effect over the whole triangle, so that a piece of it looks the
+    /// same: texture coordinates may vary (each pixel's look depends on its own only), the pieces
+    /// take theirs from where they lie.
+    /// </summary>
     private static bool IsFlat(in UiVertex a, in UiVertex b, in UiVertex c) =>
-        a.Color == b.Color && a.Color == c.Color && a.TexCoord == b.TexCoord && a.TexCoord == c.TexCoord
-        && a.EffectColor == b.EffectColor && a.EffectColor == c.EffectColor && a.Effect == b.Effect && a.Effect == c.Effect;
+        a.Color == b.Color && a.Color == c.Color && a.EffectColor == b.EffectColor && a.EffectColor == c.EffectColor
+        && a.Effect == b.Effect && a.Effect == c.Effect;
+
+    /// <summary>Texture coordinates at <paramref name="p"/> inside the triangle being cut.</summary>
+    private Vector2 TexCoordAt(Vector2 p)
+    {
+        Vector2 ta = _a.TexCoord, tb = _b.TexCoord, tc = _c.TexCoord;
+        if (ta == tb && ta == tc) return ta;
+        Vector2 a = _a.Position, ab = _b.Position - a, ac = _c.Position - a, ap = p - a;
+        float d = ab.X * ac.Y - ab.Y * ac.X;
+        float u = (ap.X * ac.Y - ap.Y * ac.X) / d, v = (ab.X * ap.Y - ab.Y * ap.X) / d;
+        return ta + (tb - ta) * u + (tc - ta) * v;
+    }
 
     /// <summary>
     /// The fills drawn after <paramref name="order"/> that touch the graphic's bounds (a box inside
@@ -263,9 +282,9 @@ internal sealed class Occluders
             var t = new Tri(cell[0], cell[i], cell[i + 1]);
             float area = Cross(t);
             if (area == 0f || float.IsNaN(area)) continue;
-            w.Position = t.A; to.Add(w);
-            w.Position = t.B; to.Add(w);
-            w.Position = t.C; to.Add(w);
+            w.Position = t.A; w.TexCoord = TexCoordAt(t.A); to.Add(w);
+            w.Position = t.B; w.TexCoord = TexCoordAt(t.B); to.Add(w);
+            w.Position = t.C; w.TexCoord = TexCoordAt(t.C); to.Add(w);
         }
     }
 
