@@ -50,7 +50,7 @@ public class SkyGridTests : IDisposable
     private delegate void PixelVisitor(int px, int py, Vector3 colour, Cell cell);
 
     /// <summary>Every pixel centre inside each of the grid's triangles, with the colour interpolated linearly on the screen.</summary>
-    private static void Rasterise(SkyGrid grid, int w, int h, PixelVisitor visit)
+    private static void Rasterise(SkyGrid grid, int w, int h, PixelVisitor visit, Action? triangleDone = null)
     {
         Walk(grid, grid.PlainIndices, grid.PlainIndexCount, Cell.Plain);
         Walk(grid, grid.SunIndices, grid.SunIndexCount, Cell.Sun);
@@ -82,6 +82,7 @@ public class SkyGridTests : IDisposable
                         visit(px, py, c, kind);
                     }
                 }
+                triangleDone?.Invoke();
             }
         }
     }
@@ -208,6 +209,24 @@ public class SkyGridTests : IDisposable
         Assert.False(grid.SunInView);
         Assert.Equal(0, grid.SunIndexCount);
         Assert.True(grid.PlainIndexCount > 0);
+    }
+
+    [Theory]
+    [InlineData(-25f, 20f, 540, 960)]
+    [InlineData(-18f, 40f, 1080, 1920)]
+    [InlineData(5f, 10f, 1600, 900)]
+    public void A_level_view_shades_few_blocks_twice(float pitch, float yaw, int w, int h)
+    {
+        // The software rasteriser shades every 4x4 block a triangle touches: cells that straddle
+        // block lines pay for their shared blocks once per cell.
+        var view = View(pitch, yaw, 0f, 60f, w, h);
+        var grid = new SkyGrid();
+        grid.Build(view, Desert, w, h);
+        var seen = new HashSet<(int, int)>();
+        long shaded = 0;
+        Rasterise(grid, w, h, (px, py, _, _) => seen.Add((px >> 2, py >> 2)), () => { shaded += seen.Count; seen.Clear(); });
+        double ratio = shaded / (double)(w / 4 * (h / 4));
+        Assert.True(ratio < 1.22, $"{shaded} blocks shaded for {w / 4 * (h / 4)} on the screen ({ratio:F2} times)");
     }
 
     [Fact]

@@ -31,6 +31,8 @@ internal sealed class SkyGrid
     /// straight line follows: the rows this many pixels to either side bound a band worked out per pixel.
     /// </summary>
     public const double BandPixels = 4;
+    /// <summary>The software rasteriser shades 4x4 pixel blocks.</summary>
+    private const float Block = 4f;
 
     public readonly float[] Positions = new float[MaxVertices * 3];
     public readonly float[] Colours = new float[MaxVertices * 3];
@@ -53,10 +55,15 @@ internal sealed class SkyGrid
     private readonly double[] _theta = new double[MaxRows];
     private readonly double[] _march = new double[MaxRows];
     private readonly float[] _rowV = new float[MaxRows];
+    private readonly float[] _colW = new float[MaxColumns];
     private readonly bool[] _bandGap = new bool[MaxRows];
     private float _tanX, _tanY;
 
-    public void Build(in ViewSetup view, in SkyShading sky, int widthPx, int heightPx)
+    /// <summary>
+    /// Builds the grid for a view of <paramref name="widthPx"/> × <paramref name="heightPx"/>
+    /// pixels whose lower left corner sits at (<paramref name="originX"/>, <paramref name="originY"/>) in its framebuffer.
+    /// </summary>
+    public void Build(in ViewSetup view, in SkyShading sky, int widthPx, int heightPx, int originX = 0, int originY = 0)
     {
         float tanX = view.TanX, tanY = view.TanY;
         _tanX = tanX; _tanY = tanY;
@@ -82,15 +89,19 @@ internal sealed class SkyGrid
         float margin = (float)(BandPixels / pixelsPerUnit);
         double maxGap = MaxGapFor(sky);
         BuildRows(pitch, vMin - margin, vMax + margin, pixelsPerUnit, sky, maxGap);
-        int gaps = (int)Math.Clamp(Math.Ceiling((wMax - wMin) / maxGap), 1, MaxColumns - 1);
-        Columns = gaps + 1;
+        // A level view's rows and columns run along the pixel rows and columns: put them on the
+        // rasteriser's 4x4 block lines where the gaps allow, so that a block is shaded once, not
+        // once for each cell it straddles.
+        bool level = MathF.Abs(across.X) < 1e-5f;
+        if (level) AlignRows(across.Y * 0.5f * heightPx / tanY, originY + 0.5f * heightPx);
+        BuildColumns(wMin, wMax, maxGap, level, along.X * 0.5f * widthPx / tanX, originX + 0.5f * widthPx);
 
         for (int i = 0; i < Rows; i++)
         {
             float v = _rowV[i];
             for (int j = 0; j < Columns; j++)
             {
-                float w = wMin + (wMax - wMin) * j / gaps;
+                float w = _colW[j];
                 var p = v * across + w * along;
                 int o = (i * Columns + j) * 3;
                 Positions[o] = p.X / tanX; Positions[o + 1] = p.Y / tanY; Positions[o + 2] = 0f;
@@ -102,6 +113,44 @@ internal sealed class SkyGrid
 
         PlaceSun(view, sky, pixelsPerUnit);
         BuildCells();
+    }
+
+    /// <summary>Moves rows with room on both sides onto the nearest block line (pixel = scale * v + offset).</summary>
+    private void AlignRows(float scale, float offset)
+    {
+        for (int i = 1; i + 1 < Rows; i++)
+        {
+            if (_bandGap[i - 1] || _bandGap[i]) continue;
+            float prev = scale * _rowV[i - 1] + offset, at = scale * _rowV[i] + offset, next = scale * _rowV[i + 1] + offset;
+            if (MathF.Min(MathF.Abs(at - prev), MathF.Abs(next - at)) < 12f) continue;
+            float snapped = MathF.Round(at / Block) * Block;
+            if (MathF.Abs(snapped - prev) >= 2f && MathF.Abs(next - snapped) >= 2f && (snapped - prev) * (next - snapped) > 0f)
+                _rowV[i] = (snapped - offset) / scale;
+        }
+    }
+
+    /// <summary>
+    /// Columns from wMin to wMax no further apart than the largest gap: evenly, or for a level
+    /// view on every block line a whole number of blocks apart (pixel = scale * w + offset).
+    /// </summary>
+    private void BuildColumns(float wMin, float wMax, double maxGap, bool level, float scale, float offset)
+    {
+        Columns = 0;
+        float a = scale * wMin + offset, b = scale * wMax + offset;
+        float step = (float)(Math.Floor(maxGap * Math.Abs(scale) / Block) * Block);
+        if (level && step >= Block && Math.Abs(b - a) / step < MaxColumns - 2)
+        {
+            _colW[Columns++] = wMin;
+            float lo = MathF.Min(a, b), hi = MathF.Max(a, b);
+            if (scale > 0f)
+                for (float px = (MathF.Floor(lo / step) + 1) * step; px < hi; px += step) _colW[Columns++] = (px - offset) / scale;
+            else
+                for (float px = (MathF.Ceiling(hi / step) - 1) * step; px > lo; px -= step) _colW[Columns++] = (px - offset) / scale;
+            _colW[Columns++] = wMax;
+            return;
+        }
+        int gaps = (int)Math.Clamp(Math.Ceiling((wMax - wMin) / maxGap), 1, MaxColumns - 1);
+        for (int j = 0; j <= gaps; j++) _colW[Columns++] = wMin + (wMax - wMin) * j / gaps;
     }
 
     /// <summary>

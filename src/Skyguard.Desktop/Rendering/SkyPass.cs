@@ -45,7 +45,7 @@ internal sealed unsafe class SkyPass : IDisposable
     public int Draw(SkyMaterial sky, in ViewSetup view, int x, int y, int w, int h)
     {
         var shading = SkyShading.From(sky);
-        _grid.Build(view, shading, w, h);
+        _grid.Build(view, shading, w, h, x, y);
         int first = _slot * 3;
         _slot = (_slot + 1) % Slots;
 
