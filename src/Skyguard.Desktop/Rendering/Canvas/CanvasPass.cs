@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skyguard.Platform.Gui;
 using Skyguard.Platform.UI;
 using Skyguard.Platform.UI.Sprites;
@@ -74,6 +75,7 @@ internal sealed class CanvasPass : IScreenPass
             if (g.IsDestroyed || !g.ShouldDraw) continue;
             var geometry = Geometry(g, height);
             if (geometry.OpaqueFill) _occluders.AddFill(geometry.Vertices.Span, geometry.CornerRadius, g.ClipRect, height, order);
+            foreach (var (r, radius) in geometry.OpaqueShapes) _occluders.AddRect(r.X, r.Y, r.Z, r.W, radius.X, radius.Y, g.ClipRect, height, order);
             order++;
             if (n < keys.Count) { if (keys[n] != geometry.Build) { keys[n] = geometry.Build; changed = true; } }
             else { keys.Add(geometry.Build); changed = true; }
@@ -119,6 +121,7 @@ internal sealed class CanvasPass : IScreenPass
                 if (!BandStack.TryBuild(image, _triangles)) ImageMesh.Build(image, _triangles);
                 _ui.Triangles(to, _triangles, height);
                 OpaqueFill(geometry, image);
+                OpaqueShapes(geometry, image, height);
                 break;
             case Label label:
                 var color = label.DrawColor;
@@ -148,6 +151,29 @@ internal sealed class CanvasPass : IScreenPass
             // As the image mesh rounds its corners: canvas units to pixels by the rect's height.
             float h = Skyguard.Platform.UI.UIGeometry.ScaleY(image.UnitToScreen), units = image.RectTransform.Size.Y;
             geometry.CornerRadius = image.CornerRadius * (units > 0f ? h / units : 1f);
+        }
+    }
+
+    /// <summary>
+    /// Notes the rounded rectangles of an unturned sprite, shown whole, that are filled opaque
+    /// (the band of a ribbon banner): they hide what was drawn before the image.
+    /// </summary>
+    internal static void OpaqueShapes(ElementGeometry geometry, Image image, float height)
+    {
+        if (image.Sprite is not { } sprite || image.VisibleFill < 1f || image.IsRotated) return;
+        var m = image.UnitToScreen;
+        if (image.PreserveAspect) m = ImageMesh.Fit(m, sprite.Aspect);
+        var tint = image.DrawColor;
+        float sx = MathF.Abs(m.M11), sy = MathF.Abs(m.M22);
+        var shapes = sprite.Primitives;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            var p = shapes[i];
+            if (p.Kind != PrimitiveKind.RoundedRect || p.Fill is not { } fill || !Occluders.IsOpaque(UiVertex.Pack(fill * tint))) continue;
+            var a = Vector2.Transform(p.Center - p.Size * 0.5f, m);
+            var b = Vector2.Transform(p.Center + p.Size * 0.5f, m);
+            var rect = new Vector4(MathF.Min(a.X, b.X), height - MathF.Max(a.Y, b.Y), MathF.Max(a.X, b.X), height - MathF.Min(a.Y, b.Y));
+            geometry.OpaqueShapes.Add((rect, new Vector2(p.Radius * sx, p.Radius * sy)));
         }
     }
 

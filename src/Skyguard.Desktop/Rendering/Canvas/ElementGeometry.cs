@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skyguard.Platform.UI;
 
 namespace Skyguard.Desktop.Rendering.Canvas;
@@ -24,6 +25,8 @@ internal sealed class ElementGeometry
     public bool OpaqueFill { get; set; }
     /// <summary>The corner radius of that rectangle, in pixels.</summary>
     public float CornerRadius { get; set; }
+    /// <summary>Opaque rounded rectangles among a sprite's shapes: window pixels x0, y0, x1, y1 and the corners' radii across and down.</summary>
+    public readonly List<(Vector4 Rect, Vector2 Radius)> OpaqueShapes = new(0);
     private int _version = int.MinValue;
     private int _height = -1;
 
@@ -55,6 +58,7 @@ internal sealed class ElementGeometry
         OpaqueFill = false;
         UsesRamp = false;
         CornerRadius = 0f;
+        OpaqueShapes.Clear();
         Build = ++s_NextBuild;
         return Vertices;
     }

@@ -58,7 +58,19 @@ internal sealed class Occluders
     public void AddFill(ReadOnlySpan<UiVertex> fill, float cornerRadius, Rect? scissor, float screenHeight, int order)
     {
         if (fill.Length < 6) return;
-        var b = Bounds(fill);
+        AddArea(Bounds(fill), cornerRadius, cornerRadius, exact: cornerRadius <= 0f && scissor is null, scissor, screenHeight, order);
+    }
+
+    /// <summary>
+    /// Adds an opaque shape drawn at <paramref name="order"/> that is known only by its rectangle
+    /// (window pixels) and its corners' radii across and down (a shape inside a sprite): it hides
+    /// what lies under the arms of its cross, never whole triangles by their exact bounds.
+    /// </summary>
+    public void AddRect(float x0, float y0, float x1, float y1, float radiusX, float radiusY, Rect? scissor, float screenHeight, int order) =>
+        AddArea(new Box(x0, y0, x1, y1), radiusX, radiusY, exact: false, scissor, screenHeight, order);
+
+    private void AddArea(Box b, float radiusX, float radiusY, bool exact, Rect? scissor, float screenHeight, int order)
+    {
         if (b.IsEmpty) return;
         var limit = new Box(float.NegativeInfinity, float.NegativeInfinity, float.PositiveInfinity, float.PositiveInfinity);
         if (scissor is { } s)
@@ -67,16 +79,16 @@ internal sealed class Occluders
             float x0 = MathF.Floor(s.X), y0 = MathF.Floor(s.Y);
             limit = new Box(x0, screenHeight - (y0 + MathF.Ceiling(s.Height)), x0 + MathF.Ceiling(s.Width), screenHeight - y0);
         }
-        if (cornerRadius <= 0f)
+        if (radiusX <= 0f || radiusY <= 0f)
         {
-            Add(order, scissor is null ? b : Box.Empty, Snap(b.Intersect(limit)));
+            Add(order, exact ? b : Box.Empty, Snap(b.Intersect(limit)));
             return;
         }
         // The two arms of the rounded rectangle's cross: the corners stay drawn beneath. A hair of
         // margin keeps a box that lands on a block line clear of the arcs' float error.
-        float r = MathF.Min(cornerRadius, MathF.Min(b.X1 - b.X0, b.Y1 - b.Y0) * 0.5f) + 0.01f;
-        Add(order, Box.Empty, Snap(new Box(b.X0 + r, b.Y0, b.X1 - r, b.Y1).Intersect(limit)));
-        Add(order, Box.Empty, Snap(new Box(b.X0, b.Y0 + r, b.X1, b.Y1 - r).Intersect(limit)));
+        float rx = MathF.Min(radiusX, (b.X1 - b.X0) * 0.5f) + 0.01f, ry = MathF.Min(radiusY, (b.Y1 - b.Y0) * 0.5f) + 0.01f;
+        Add(order, Box.Empty, Snap(new Box(b.X0 + rx, b.Y0, b.X1 - rx, b.Y1).Intersect(limit)));
+        Add(order, Box.Empty, Snap(new Box(b.X0, b.Y0 + ry, b.X1, b.Y1 - ry).Intersect(limit)));
     }
 
     private void Add(int order, Box exact, Box cut)
