@@ -21,24 +21,13 @@ internal sealed unsafe class SkyPass : IDisposable
     private readonly CellShader _plain = new(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
     private readonly CellShader _sun = new(ShaderSources.SunVertex, ShaderSources.SunFragment);
     private readonly CellShader _band = new(ShaderSources.SunVertex, ShaderSources.BandFragment);
-    private readonly RlMesh[] _meshes = new RlMesh[Slots * 3];
+    private readonly CellMesh[] _meshes = new CellMesh[Slots * 3];
     private readonly SkyGrid _grid = new();
     private int _slot;
 
     public SkyPass()
     {
-        for (int i = 0; i < _meshes.Length; i++) _meshes[i] = MakeMesh();
-    }
-
-    private static RlMesh MakeMesh()
-    {
-        // Sized for the largest grid once; each draw uploads what it uses and draws that many triangles.
-        var mesh = new RlMesh { VertexCount = SkyGrid.MaxVertices, TriangleCount = SkyGrid.MaxIndices / 3 };
-        mesh.AllocVertices();
-        mesh.AllocNormals();
-        mesh.AllocIndices();
-        Raylib.UploadMesh(ref mesh, true);
-        return mesh;
+        for (int i = 0; i < _meshes.Length; i++) _meshes[i] = new CellMesh();
     }
 
     /// <summary>Draws the sky into the current viewport of <paramref name="w"/> × <paramref name="h"/> pixels; returns the number of draws.</summary>
@@ -54,20 +43,20 @@ internal sealed unsafe class SkyPass : IDisposable
         Rlgl.DisableBackfaceCulling();
         if (_grid.PlainIndexCount > 0)
         {
-            _plain.Draw(ref _meshes[first], _grid, _grid.PlainIndices, _grid.PlainIndexCount);
+            _plain.Draw(_meshes[first], _grid, _grid.PlainIndices, _grid.PlainIndexCount);
             draws++;
         }
         if (_grid.SunIndexCount > 0)
         {
             _sun.SetSun(view, shading, _grid);
-            _sun.Draw(ref _meshes[first + 1], _grid, _grid.SunIndices, _grid.SunIndexCount);
+            _sun.Draw(_meshes[first + 1], _grid, _grid.SunIndices, _grid.SunIndexCount);
             draws++;
         }
         if (_grid.BandIndexCount > 0)
         {
             _band.SetSun(view, shading, _grid);
             _band.SetGradient(shading);
-            _band.Draw(ref _meshes[first + 2], _grid, _grid.BandIndices, _grid.BandIndexCount);
+            _band.Draw(_meshes[first + 2], _grid, _grid.BandIndices, _grid.BandIndexCount);
             draws++;
         }
         Rlgl.EnableBackfaceCulling();
@@ -77,7 +66,7 @@ internal sealed unsafe class SkyPass : IDisposable
 
     public void Dispose()
     {
-        foreach (var m in _meshes) Raylib.UnloadMesh(m);
+        foreach (var m in _meshes) m.Dispose();
         _plain.Dispose();
         _sun.Dispose();
         _band.Dispose();
@@ -128,8 +117,9 @@ internal sealed unsafe class SkyPass : IDisposable
             Set(_ground, shading.Ground);
         }
 
-        public void Draw(ref RlMesh mesh, SkyGrid grid, ushort[] indices, int indexCount)
+        public void Draw(CellMesh cells, SkyGrid grid, ushort[] indices, int indexCount)
         {
+            ref var mesh = ref cells.Fit(grid.VertexCount, indexCount);
             int bytes = grid.VertexCount * 3 * sizeof(float);
             fixed (float* p = grid.Positions) Raylib.UpdateMeshBuffer(mesh, RlMesh.VboIdIndexVertices, p, bytes, 0);
             fixed (float* c = grid.Colours) Raylib.UpdateMeshBuffer(mesh, RlMesh.VboIdIndexNormals, c, bytes, 0);
@@ -143,5 +133,39 @@ internal sealed unsafe class SkyPass : IDisposable
 
         // The material holds the shader only; unloading that frees it.
         public void Dispose() => Raylib.UnloadShader(_shader);
+    }
+
+    /// <summary>
+    /// A dynamic mesh that grows to the largest grid drawn with it (a bigger window, a harder sky)
+    /// and then stays: each draw uploads what it uses and draws that many triangles.
+    /// </summary>
+    private sealed class CellMesh : IDisposable
+    {
+        private RlMesh _mesh;
+        private int _vertices, _indices;
+
+        public ref RlMesh Fit(int vertices, int indices)
+        {
+            if (vertices > _vertices || indices > _indices)
+            {
+                Dispose();
+                // Room to spare, so that a camera that moves a little does not make it grow again.
+                _vertices = Math.Min(SkyGrid.MaxVertices, Math.Max(vertices * 3 / 2, 1024));
+                _indices = Math.Min(SkyGrid.MaxIndices, Math.Max(indices * 3 / 2, 6144) / 3 * 3);
+                _mesh = new RlMesh { VertexCount = _vertices, TriangleCount = _indices / 3 };
+                _mesh.AllocVertices();
+                _mesh.AllocNormals();
+                _mesh.AllocIndices();
+                Raylib.UploadMesh(ref _mesh, true);
+            }
+            return ref _mesh;
+        }
+
+        public void Dispose()
+        {
+            if (_mesh.VaoId != 0) Raylib.UnloadMesh(_mesh);
+            _mesh = default;
+            _vertices = _indices = 0;
+        }
     }
 }
