@@ -45,7 +45,7 @@ public class SkyGridTests : IDisposable
         return Vector3.Normalize(v.Forward + x * v.TanX * v.Right + y * v.TanY * v.Up);
     }
 
-    private enum Cell { Plain, Sun, Band }
+    private enum Cell { Plain, Sun, Glow, Band }
 
     private delegate void PixelVisitor(int px, int py, Vector3 colour, Cell cell);
 
@@ -54,6 +54,7 @@ public class SkyGridTests : IDisposable
     {
         Walk(grid, grid.PlainIndices, grid.PlainIndexCount, Cell.Plain);
         Walk(grid, grid.SunIndices, grid.SunIndexCount, Cell.Sun);
+        Walk(grid, grid.GlowIndices, grid.GlowIndexCount, Cell.Glow);
         Walk(grid, grid.BandIndices, grid.BandIndexCount, Cell.Band);
 
         void Walk(SkyGrid g, ushort[] indices, int count, Cell kind)
@@ -153,11 +154,19 @@ public class SkyGridTests : IDisposable
         var grid = new SkyGrid();
         grid.Build(view, sky, w, h);
         Assert.Equal(inView, grid.SunInView);
-        Assert.Equal(inView, grid.SunIndexCount > 0);
+        Assert.Equal(inView, grid.SunIndexCount + grid.GlowIndexCount > 0);
 
-        var inSunCell = new bool[w * h];
+        // What each pixel's cells add: the glow (sun, glow and band cells), the disc (sun and band cells).
+        var glowCell = new bool[w * h];
+        var discCell = new bool[w * h];
         int sunPixels = 0;
-        Rasterise(grid, w, h, (px, py, _, cell) => { if (cell != Cell.Plain && !inSunCell[py * w + px]) { inSunCell[py * w + px] = true; sunPixels++; } });
+        Rasterise(grid, w, h, (px, py, _, cell) =>
+        {
+            if (cell == Cell.Plain) return;
+            if (!glowCell[py * w + px]) sunPixels++;
+            glowCell[py * w + px] = true;
+            if (cell != Cell.Glow) discCell[py * w + px] = true;
+        });
         // The disc is measured on the screen from the sun's point; the glow by the angle to the sun.
         float tanDisc = MathF.Tan(sky.SunRadius);
         int reached = 0;
@@ -171,7 +180,8 @@ public class SkyGridTests : IDisposable
                 bool disc = grid.SunInView && grid.DiscShown && (p - grid.SunCentre).Length() * grid.SunScale <= tanDisc;
                 if (!glow && !disc) continue;
                 reached++;
-                Assert.True(inSunCell[py * w + px], $"{why}: pixel ({px}, {py}) gets the sun's {(disc ? "disc" : "glow")} but lies outside the sun's cells");
+                Assert.True(disc ? discCell[py * w + px] : glowCell[py * w + px],
+                    $"{why}: pixel ({px}, {py}) gets the sun's {(disc ? "disc" : "glow")} but lies outside the cells that draw it");
             }
         }
         if (inView)

@@ -111,9 +111,12 @@ internal static class ShaderSources
 
     /// <summary>
     /// The grid cells around the sun. The glow is measured by the angle to the sun, as the glow
-    /// between the vertices is; the disc by the offset from the sun's point on the screen, scaled
-    /// by the sun's cosine to the view axis, so that it stays round wherever it is and whatever
-    /// the window's shape (at the centre of the view 1/sqrt(1 + offset²) is the angle's cosine).
+    /// between the vertices is: its cosine squared is (ray·sun)² / |ray|², where ray·sun is affine
+    /// across the screen and |ray|² = 1 + |image-plane point|², so the pixels need neither a
+    /// normalisation nor a square root. The disc is measured by the offset from the sun's point on
+    /// the screen, scaled by the sun's cosine to the view axis, so that it stays round wherever it
+    /// is and whatever the window's shape (at the centre of the view 1/sqrt(1 + offset²) is the
+    /// angle's cosine).
     /// </summary>
     public const string SunVertex = """
         #version 330
@@ -122,44 +125,63 @@ internal static class ShaderSources
         uniform vec3 camRight;     // scaled by tan(fov/2) * aspect
         uniform vec3 camUp;        // scaled by tan(fov/2)
         uniform vec3 camForward;
+        uniform vec3 sunDir;
         uniform vec2 tanXY;        // tan(fov/2) * aspect, tan(fov/2)
         uniform vec3 sunPatch;     // the sun's point on the image plane, its cosine to the view axis
         out vec3 skyColor;
         out vec3 ray;
+        out vec2 imagePoint;
+        out float sunDot;
         out vec2 sunOffset;
         void main()
         {
             skyColor = vertexNormal;
             ray = camForward + vertexPosition.x * camRight + vertexPosition.y * camUp;
-            sunOffset = (vertexPosition.xy * tanXY - sunPatch.xy) * sunPatch.z;
+            imagePoint = vertexPosition.xy * tanXY;
+            sunDot = dot(ray, sunDir);
+            sunOffset = (imagePoint - sunPatch.xy) * sunPatch.z;
             gl_Position = vec4(vertexPosition.xy, 0.999999, 1.0);
         }
         """;
 
-    private const string SunTerms = """
-        in vec3 ray;
-        in vec2 sunOffset;
-        uniform vec3 sunDir;
+    private const string TightGlow = """
+        in vec2 imagePoint;
+        in float sunDot;
         uniform vec3 sunColor;
         uniform vec3 sunParams;    // cos(disc radius) (above 1: no disc), glow strength, horizon exponent
         out vec4 finalColor;
-        vec3 withSun(vec3 sky, vec3 dir)
+        // cos^256 of the angle to the sun by squaring its square: cheaper than pow() for a software renderer.
+        float tightGlow()
+        {
+            float s = max(sunDot, 0.0);
+            float c2 = s * s / (1.0 + dot(imagePoint, imagePoint));
+            float c4 = c2 * c2, c8 = c4 * c4, c16 = c8 * c8, c32 = c16 * c16, c64 = c32 * c32, c128 = c64 * c64;
+            return sunParams.y * 0.9 * c128 * c128;
+        }
+        """;
+
+    private const string SunTerms = TightGlow + """
+        in vec2 sunOffset;
+        vec3 withSun(vec3 sky)
         {
             float r = inversesqrt(1.0 + dot(sunOffset, sunOffset));
             float edge = max(fwidth(r), 1e-5);
             float disc = smoothstep(sunParams.x - edge, sunParams.x + edge, r);
-            // Powers by squaring: cheaper than pow() for a software renderer.
-            float c = max(dot(dir, sunDir), 0.0);
-            float c2 = c * c, c4 = c2 * c2, c8 = c4 * c4, c16 = c8 * c8, c32 = c16 * c16;
-            float c256 = c32 * c32; c256 *= c256; c256 *= c256;
-            return mix(sky, sunColor, disc) + sunColor * (sunParams.y * 0.9 * c256 * (1.0 - disc));
+            return mix(sky, sunColor, disc) + sunColor * (tightGlow() * (1.0 - disc));
         }
         """;
 
     public const string SunFragment = "#version 330\n" + SkyDither + SunTerms + """
 
         in vec3 skyColor;
-        void main() { finalColor = vec4(dithered(withSun(skyColor, normalize(ray))), 1.0); }
+        void main() { finalColor = vec4(dithered(withSun(skyColor)), 1.0); }
+        """;
+
+    /// <summary>The cells only the tight glow reaches, most of those round the sun: no disc to test.</summary>
+    public const string GlowFragment = "#version 330\n" + SkyDither + TightGlow + """
+
+        in vec3 skyColor;
+        void main() { finalColor = vec4(dithered(skyColor + sunColor * tightGlow()), 1.0); }
         """;
 
     /// <summary>
@@ -168,6 +190,8 @@ internal static class ShaderSources
     /// </summary>
     public const string BandFragment = "#version 330\n" + SkyDither + SunTerms + """
 
+        in vec3 ray;
+        uniform vec3 sunDir;
         uniform vec3 zenith;
         uniform vec3 horizon;
         uniform vec3 ground;
@@ -181,7 +205,7 @@ internal static class ShaderSources
             float c = max(dot(dir, sunDir), 0.0);
             float c2 = c * c, c4 = c2 * c2, c8 = c4 * c4, c16 = c8 * c8;
             col += sunColor * (sunParams.y * (c16 * c8 * 0.35 + c4 * 0.12));
-            finalColor = vec4(dithered(withSun(col, dir)), 1.0);
+            finalColor = vec4(dithered(withSun(col)), 1.0);
         }
         """;
 }

@@ -37,9 +37,12 @@ internal sealed class SkyGrid
     public readonly float[] Positions = new float[MaxVertices * 3];
     public readonly float[] Colours = new float[MaxVertices * 3];
     public readonly ushort[] PlainIndices = new ushort[MaxIndices];
+    /// <summary>Cells the disc may reach (with the tight glow).</summary>
     public readonly ushort[] SunIndices = new ushort[MaxIndices];
+    /// <summary>Cells only the tight glow reaches.</summary>
+    public readonly ushort[] GlowIndices = new ushort[MaxIndices];
     public readonly ushort[] BandIndices = new ushort[MaxIndices];
-    public int Rows, Columns, PlainIndexCount, SunIndexCount, BandIndexCount;
+    public int Rows, Columns, PlainIndexCount, SunIndexCount, GlowIndexCount, BandIndexCount;
     public int VertexCount => Rows * Columns;
 
     /// <summary>True when the sun's disc or tight glow reaches into the view this frame.</summary>
@@ -47,8 +50,8 @@ internal sealed class SkyGrid
     /// <summary>The sun's point on the image plane and the factor that turns image-plane distance from it into its angle (its cosine to the view axis).</summary>
     public Vector2 SunCentre;
     public float SunScale;
-    /// <summary>The box on the image plane outside which the sun adds nothing.</summary>
-    public Vector2 SunMin, SunMax;
+    /// <summary>The boxes on the image plane outside which the disc, and the tight glow, add nothing.</summary>
+    public Vector2 DiscMin, DiscMax, GlowMin, GlowMax;
     /// <summary>False when the disc is left out of the sun's cells (no disc, or the sun almost square to the view axis).</summary>
     public bool DiscShown;
 
@@ -275,12 +278,13 @@ internal sealed class SkyGrid
             // cone opens into a parabola on the screen: every cell may see the glow, and a disc
             // that far out shows on no usable field of view.
             SunCentre = Vector2.Zero; SunScale = 1f;
-            SunMin = new Vector2(float.NegativeInfinity); SunMax = new Vector2(float.PositiveInfinity);
+            GlowMin = new Vector2(float.NegativeInfinity); GlowMax = new Vector2(float.PositiveInfinity);
+            DiscMin = DiscMax = Vector2.Zero;
             return;
         }
         SunCentre = new Vector2(sx / sz, sy / sz);
         SunScale = sz;
-        SunMin = new Vector2(float.PositiveInfinity); SunMax = new Vector2(float.NegativeInfinity);
+        GlowMin = DiscMin = new Vector2(float.PositiveInfinity); GlowMax = DiscMax = new Vector2(float.NegativeInfinity);
         if (glowReach > 0f)
         {
             // The glow's cone of half-angle a round an axis θ off the view's centre meets the
@@ -295,20 +299,21 @@ internal sealed class SkyGrid
             var half = new Vector2(
                 MathF.Sqrt(major * major * u.X * u.X + minor * minor * u.Y * u.Y),
                 MathF.Sqrt(major * major * u.Y * u.Y + minor * minor * u.X * u.X)) + new Vector2(pixel);
-            SunMin = centre - half; SunMax = centre + half;
+            GlowMin = centre - half; GlowMax = centre + half;
         }
         if (discReach > 0f)
         {
             var half = new Vector2(MathF.Tan(MathF.Min(discReach, 1.5f)) / sz + pixel);
-            SunMin = Vector2.Min(SunMin, SunCentre - half); SunMax = Vector2.Max(SunMax, SunCentre + half);
+            DiscMin = SunCentre - half; DiscMax = SunCentre + half;
             DiscShown = true;
         }
-        SunInView = SunMin.X < view.TanX && SunMax.X > -view.TanX && SunMin.Y < view.TanY && SunMax.Y > -view.TanY;
+        SunInView = Overlaps(GlowMin, GlowMax, -view.TanX, view.TanX, -view.TanY, view.TanY)
+            || Overlaps(DiscMin, DiscMax, -view.TanX, view.TanX, -view.TanY, view.TanY);
     }
 
     private void BuildCells()
     {
-        PlainIndexCount = SunIndexCount = BandIndexCount = 0;
+        PlainIndexCount = SunIndexCount = GlowIndexCount = BandIndexCount = 0;
         int cols = Columns;
         for (int i = 0; i + 1 < Rows; i++)
         {
@@ -321,18 +326,19 @@ internal sealed class SkyGrid
                 float y1 = Math.Max(Math.Max(Positions[k00 * 3 + 1], Positions[k01 * 3 + 1]), Math.Max(Positions[k10 * 3 + 1], Positions[k11 * 3 + 1]));
                 // A rolled view's grid overhangs the screen at the corners.
                 if (x0 >= 1f || x1 <= -1f || y0 >= 1f || y1 <= -1f) continue;
-                bool band = _bandGap[i], sun = !band && SunInView && SunTouches(x0, x1, y0, y1);
-                var list = band ? BandIndices : sun ? SunIndices : PlainIndices;
-                ref int count = ref band ? ref BandIndexCount : ref sun ? ref SunIndexCount : ref PlainIndexCount;
+                // The cell's box is in clip units, the sun's on the image plane.
+                x0 *= _tanX; x1 *= _tanX; y0 *= _tanY; y1 *= _tanY;
+                var list = PlainIndices;
+                ref int count = ref PlainIndexCount;
+                if (_bandGap[i]) { list = BandIndices; count = ref BandIndexCount; }
+                else if (SunInView && Overlaps(DiscMin, DiscMax, x0, x1, y0, y1)) { list = SunIndices; count = ref SunIndexCount; }
+                else if (SunInView && Overlaps(GlowMin, GlowMax, x0, x1, y0, y1)) { list = GlowIndices; count = ref GlowIndexCount; }
                 list[count++] = (ushort)k00; list[count++] = (ushort)k01; list[count++] = (ushort)k11;
                 list[count++] = (ushort)k00; list[count++] = (ushort)k11; list[count++] = (ushort)k10;
             }
         }
     }
 
-    private bool SunTouches(float x0, float x1, float y0, float y1)
-    {
-        // The cell's box is in clip units, the sun's on the image plane.
-        return x0 * _tanX < SunMax.X && x1 * _tanX > SunMin.X && y0 * _tanY < SunMax.Y && y1 * _tanY > SunMin.Y;
-    }
+    private static bool Overlaps(Vector2 min, Vector2 max, float x0, float x1, float y0, float y1)
+        => x0 < max.X && x1 > min.X && y0 < max.Y && y1 > min.Y;
 }

@@ -8,7 +8,8 @@ namespace Skyguard.Desktop.Rendering;
 /// <summary>
 /// Fills what the opaque meshes left of a camera's viewport with the active sky, from the
 /// <see cref="SkyGrid"/>: most cells with a shader that only interpolates, the cells round the sun
-/// with one that adds the disc and the tight glow, and the band at the horizon per pixel.
+/// with one that adds the disc and the tight glow, those further out with the tight glow alone,
+/// and the band at the horizon per pixel.
 /// </summary>
 internal sealed unsafe class SkyPass : IDisposable
 {
@@ -20,8 +21,10 @@ internal sealed unsafe class SkyPass : IDisposable
 
     private readonly CellShader _plain = new(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
     private readonly CellShader _sun = new(ShaderSources.SunVertex, ShaderSources.SunFragment);
+    private readonly CellShader _glow = new(ShaderSources.SunVertex, ShaderSources.GlowFragment);
     private readonly CellShader _band = new(ShaderSources.SunVertex, ShaderSources.BandFragment);
-    private readonly CellMesh[] _meshes = new CellMesh[Slots * 3];
+    private const int MeshesPerSlot = 4;
+    private readonly CellMesh[] _meshes = new CellMesh[Slots * MeshesPerSlot];
     private readonly SkyGrid _grid = new();
     private int _slot;
 
@@ -35,7 +38,7 @@ internal sealed unsafe class SkyPass : IDisposable
     {
         var shading = SkyShading.From(sky);
         _grid.Build(view, shading, w, h, x, y);
-        int first = _slot * 3;
+        int first = _slot * MeshesPerSlot;
         _slot = (_slot + 1) % Slots;
 
         int draws = 0;
@@ -52,11 +55,17 @@ internal sealed unsafe class SkyPass : IDisposable
             _sun.Draw(_meshes[first + 1], _grid, _grid.SunIndices, _grid.SunIndexCount);
             draws++;
         }
+        if (_grid.GlowIndexCount > 0)
+        {
+            _glow.SetSun(view, shading, _grid);
+            _glow.Draw(_meshes[first + 2], _grid, _grid.GlowIndices, _grid.GlowIndexCount);
+            draws++;
+        }
         if (_grid.BandIndexCount > 0)
         {
             _band.SetSun(view, shading, _grid);
             _band.SetGradient(shading);
-            _band.Draw(_meshes[first + 2], _grid, _grid.BandIndices, _grid.BandIndexCount);
+            _band.Draw(_meshes[first + 3], _grid, _grid.BandIndices, _grid.BandIndexCount);
             draws++;
         }
         Rlgl.EnableBackfaceCulling();
@@ -69,6 +78,7 @@ internal sealed unsafe class SkyPass : IDisposable
         foreach (var m in _meshes) m.Dispose();
         _plain.Dispose();
         _sun.Dispose();
+        _glow.Dispose();
         _band.Dispose();
     }
 
