@@ -224,17 +224,21 @@ public class OccludersTests
     }
 
     [Fact]
-    public void The_digest_of_later_fills_moves_when_one_of_them_moves_and_not_for_earlier_ones()
+    public void A_canvas_is_refilled_when_a_fill_drawn_after_it_moves_and_not_for_one_drawn_before()
     {
-        long Digest(float laterX, float earlierX)
+        var later = new Occluders.Later();
+        bool Same(float laterX, float earlierX)
         {
             var o = new Occluders();
             o.AddFill(Shape(earlierX, 20f, 100f, 80f, 0f, Card).Span, 0f, null, H, order: 0);
             o.AddFill(Shape(laterX, 20f, 100f, 80f, 0f, Card).Span, 0f, null, H, order: 5);
-            return o.Digest(order: 3);
+            return o.Same(order: 3, later);
         }
 
-        Assert.Equal(Digest(40f, 10f), Digest(40f, 30f));
-        Assert.NotEqual(Digest(40f, 10f), Digest(80f, 10f));
+        Assert.False(Same(40f, 10f));
+        Assert.True(Same(40f, 10f));
+        Assert.True(Same(40f, 30f));
+        Assert.False(Same(80f, 30f));
+        Assert.True(Same(80f, 30f));
     }
 }

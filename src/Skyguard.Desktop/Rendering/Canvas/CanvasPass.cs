@@ -45,10 +45,9 @@ internal sealed class CanvasPass : IScreenPass
         for (int c = 0; c < canvases.Count; c++)
         {
             var buffer = CanvasBuffer.For(canvases[c]);
-            long later = _occluders.Digest(buffer.LastOrder);
-            if (buffer.KeysChanged || later != buffer.LaterFills)
+            bool sameFills = _occluders.Same(buffer.LastOrder, buffer.LaterFills);
+            if (buffer.KeysChanged || !sameFills)
             {
-                buffer.LaterFills = later;
                 Fill(canvases[c], buffer, ref order);
                 buffer.Gpu.Upload();
                 UploadsLastFrame++;
@@ -185,8 +184,8 @@ internal sealed class CanvasPass : IScreenPass
         public bool KeysChanged;
         /// <summary>Draw order of the canvas's last graphic this frame.</summary>
         public int LastOrder;
-        /// <summary>Digest of the opaque fills drawn after the canvas when the buffer was last filled.</summary>
-        public long LaterFills = long.MinValue;
+        /// <summary>The opaque fills drawn after the canvas when the buffer was last filled.</summary>
+        public readonly Occluders.Later LaterFills = new();
 
         public static CanvasBuffer For(Skyguard.Platform.UI.Canvas canvas)
         {

@@ -30,7 +30,7 @@ internal sealed class Occluders
     /// against which a triangle lying wholly inside is hidden; <see cref="Cut"/> is a box inside the
     /// fill, on whole blocks, out of which flat-coloured triangles are cut.
     /// </summary>
-    private readonly record struct Occluder(int Order, Box Exact, Box Cut);
+    internal readonly record struct Occluder(int Order, Box Exact, Box Cut);
 
     internal readonly record struct Box(float X0, float Y0, float X1, float Y1)
     {
@@ -97,13 +97,30 @@ internal sealed class Occluders
         _items.Add(new Occluder(order, exact, cut));
     }
 
-    /// <summary>A number that changes when the fills drawn after <paramref name="order"/> do.</summary>
-    public long Digest(int order)
+    /// <summary>What a canvas was last filled against: the fills drawn after it, as they were.</summary>
+    public sealed class Later
     {
-        var h = new HashCode();
+        internal readonly List<Occluder> Items = new(16);
+    }
+
+    /// <summary>
+    /// Whether the fills drawn after <paramref name="order"/> are those in <paramref name="later"/>;
+    /// when they are not, <paramref name="later"/> takes them and false is returned.
+    /// </summary>
+    public bool Same(int order, Later later)
+    {
+        int n = 0;
+        bool same = true;
         for (int i = 0; i < _items.Count; i++)
-            if (_items[i].Order > order) h.Add(_items[i]);
-        return h.ToHashCode();
+        {
+            if (_items[i].Order <= order) continue;
+            if (same && (n >= later.Items.Count || later.Items[n] != _items[i])) same = false;
+            n++;
+        }
+        if (same && n == later.Items.Count) return true;
+        later.Items.Clear();
+        for (int i = 0; i < _items.Count; i++) if (_items[i].Order > order) later.Items.Add(_items[i]);
+        return false;
     }
 
     /// <summary>
