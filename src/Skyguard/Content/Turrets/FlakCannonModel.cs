@@ -34,8 +34,8 @@ internal static class FlakCannonModel
         var kit = new TurretKit("flak", "Turel Normal");
         var root = kit.Root.Transform;
         kit.Shadow(4.4f);
-        kit.Part("Sandbags", root, Vector3.Zero, b => TurretShapes.Sandbags(b, 4.2f, 14, Sand, SandDark));
-        kit.Part("Base", root, Vector3.Zero, b => b.Cylinder(Vector3.Zero, 2.3f, 0.5f, 12, Metal));
+        kit.Ring("Sandbags", 14, Ring);
+        kit.Grounded("Base", Base);
 
         var body = TurretKit.Pivot("Body", root, new Vector3(0f, 0.5f, 0f));
         var turret = new BuiltTurret(kit, body);
@@ -81,6 +81,16 @@ internal static class FlakCannonModel
         view.Muzzle = muzzle;
         turret.ShotViews.Add(view);
     }
+
+    internal static void Ring(MeshBuilder b) => TurretShapes.Sandbags(b, RingRadius, RingBags, Sand, SandDark);
+
+    /// <summary>The ring's bags whole, as they would be drawn without leaving anything out.</summary>
+    internal static void WholeRing(MeshBuilder b) => TurretShapes.WholeSandbags(b, RingRadius, RingBags, Sand, SandDark);
+
+    private const float RingRadius = 4.2f;
+    private const int RingBags = 14;
+
+    internal static void Base(MeshBuilder b) => b.Cylinder(Vector3.Zero, 2.3f, 0.5f, 12, Metal);
 
     private static void Cradle(MeshBuilder b)
     {

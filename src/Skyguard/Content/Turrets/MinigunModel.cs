@@ -28,12 +28,8 @@ internal static class MinigunModel
         var kit = new TurretKit("minigun", "Turel MachineGun");
         var root = kit.Root.Transform;
         kit.Shadow(4.1f);
-        kit.Part("Emplacement", root, Vector3.Zero, b =>
-        {
-            TurretShapes.BlockRing(b, 3.9f, 16, new Vector3(1.5f, 0.85f, 0.75f), Concrete, ConcreteDark);
-            b.Cylinder(Vector3.Zero, 2.4f, 0.3f, 12, ConcreteDark);
-            b.Cylinder(new Vector3(0, 0.3f, 0), 1.7f, 0.2f, 12, GunmetalDark);
-        });
+        kit.Ring("Emplacement", 16, Emplacement);
+        kit.Grounded("Plinth", Plinth);
 
         var body = TurretKit.Pivot("Body", root, new Vector3(0f, 0.5f, 0f));
         var turret = new BuiltTurret(kit, body);
@@ -71,6 +67,15 @@ internal static class MinigunModel
     }
 
     /// <summary>A spinning six-barrel cluster with its muzzle (facing down the barrels, which do not turn with it).</summary>
+    internal static void Emplacement(MeshBuilder b) =>
+        TurretShapes.BlockRing(b, 3.9f, 16, new Vector3(1.5f, 0.85f, 0.75f), Concrete, ConcreteDark);
+
+    internal static void Plinth(MeshBuilder b)
+    {
+        b.Cylinder(Vector3.Zero, 2.4f, 0.3f, 12, ConcreteDark);
+        b.Cylinder(new Vector3(0, 0.3f, 0), 1.7f, 0.2f, 12, GunmetalDark);
+    }
+
     private static void AddCluster(BuiltTurret turret, Transform parent, string name, Vector3 back, int fromLevel, int toLevel)
     {
         var kit = turret.Kit;

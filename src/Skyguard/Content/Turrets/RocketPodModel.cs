@@ -29,7 +29,7 @@ internal static class RocketPodModel
         var kit = new TurretKit("rocket", "Turel Rocket");
         var root = kit.Root.Transform;
         kit.Shadow(4.2f);
-        kit.Part("Deck", root, Vector3.Zero, DeckShape);
+        kit.Grounded("Deck", DeckShape);
 
         var body = TurretKit.Pivot("Body", root, new Vector3(0f, 0.35f, 0f));
         var turret = new BuiltTurret(kit, body);
@@ -147,7 +147,7 @@ internal static class RocketPodModel
         b.Box(new Vector3(0, 1.12f, -1.0f), new Vector3(1.42f, 0.06f, 0.92f), Yellow);
     }
 
-    private static void DeckShape(MeshBuilder b)
+    internal static void DeckShape(MeshBuilder b)
     {
         b.Cylinder(Vector3.Zero, 3.3f, 0.3f, 16, Deck);
         b.Annulus(new Vector3(0, 0.301f, 0), 2.95f, 3.3f, 16, Yellow);

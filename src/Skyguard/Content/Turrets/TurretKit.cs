@@ -12,6 +12,7 @@ namespace Skyguard.Content.Turrets;
 internal sealed class TurretKit
 {
     private static readonly Dictionary<string, Mesh> s_Meshes = new();
+    private static readonly Dictionary<string, List<Mesh>> s_Wedges = new();
     private static readonly Material s_Lit = Material.Lit("turret");
     private static readonly Material s_Glow = Material.Additive("turret glow");
     private static readonly Material s_Shadow = Material.Transparent("turret shadow");
@@ -42,6 +43,54 @@ internal sealed class TurretKit
     /// <summary>A lit mesh part; <paramref name="build"/> runs only the first time this kind asks for the name.</summary>
     public SceneObject Part(string name, Transform parent, Vector3 localPosition, Action<MeshBuilder> build, Quaternion? localRotation = null) =>
         Renderer(name, parent, localPosition, MeshOf(name, build), s_Lit, localRotation);
+
+    /// <summary>
+    /// A lit part that stands on the ground at the turret's foot (a ring, a base, a deck). The
+    /// ground there is flat and opaque on every stage a turret stands on (the battlefield's
+    /// clearing, the gallery's lawn) and every camera is above it, so the triangles at or below
+    /// it are never seen and are left out.
+    /// </summary>
+    public SceneObject Grounded(string name, Action<MeshBuilder> build) =>
+        Renderer(name, Root.Transform, Vector3.Zero, MeshOf(name, b => { build(b); DropBuried(b); }), s_Lit, null);
+
+    /// <summary>
+    /// A grounded part made of many separate pieces round the turret's axis (a ring of sandbags, a
+    /// low wall): one renderer per wedge of <paramref name="sectors"/> round the axis, under an
+    /// empty object named <paramref name="name"/>. The battle camera rides close behind the gun,
+    /// so the wedges beside and behind it fall outside its view and their vertices are not sent.
+    /// </summary>
+    public SceneObject Ring(string name, int sectors, Action<MeshBuilder> build)
+    {
+        string key = _kind + "/" + name;
+        if (!s_Wedges.TryGetValue(key, out var wedges))
+        {
+            var b = new MeshBuilder();
+            build(b);
+            DropBuried(b);
+            wedges = MeshBuilder.SplitAround(b.Build(key), Vector3.Zero, sectors, key);
+            s_Wedges[key] = wedges;
+        }
+        var ring = new SceneObject(name, Root.Transform);
+        for (int i = 0; i < wedges.Count; i++) Renderer(wedges[i].Name, ring.Transform, Vector3.Zero, wedges[i], s_Lit, null);
+        return ring;
+    }
+
+    /// <summary>Keeps only the triangles of <paramref name="b"/> that reach above the ground (y = 0).</summary>
+    internal static void DropBuried(MeshBuilder b)
+    {
+        var all = b.Build("buried");
+        b.Clear();
+        var p = all.Positions;
+        var c = all.Colors;
+        for (int i = 0; i + 2 < p.Length; i += 3)
+        {
+            if (p[i].Y <= GroundTolerance && p[i + 1].Y <= GroundTolerance && p[i + 2].Y <= GroundTolerance) continue;
+            b.Triangle(p[i], p[i + 1], p[i + 2], c[i], c[i + 1], c[i + 2]);
+        }
+    }
+
+    /// <summary>How far above the ground a corner still counts as on it (rounding in the builders' transforms).</summary>
+    private const float GroundTolerance = 1e-4f;
 
     /// <summary>An additive glowing part (flashes, lamps).</summary>
     public SceneObject Glow(string name, Transform parent, Vector3 localPosition, Action<MeshBuilder> build, Quaternion? localRotation = null) =>
