@@ -75,12 +75,17 @@ internal static class FlakCannonModel
         var muzzle = TurretKit.Pivot(name, cradle, sleeveBack + new Vector3(0f, 0f, BarrelLength), TurretShapes.Yaw(-90f));
         turret.Show(muzzle.SceneObject, fromLevel);
         turret.Fires(muzzle, fromLevel);
-        var tube = turret.Kit.Part("Tube", muzzle, Vector3.Zero, b => TurretShapes.Barrel(b, BarrelLength, 0.14f, Metal, Steel, Metal), TurretShapes.Yaw(90f));
+        var tube = turret.Kit.Part("Tube", muzzle, Vector3.Zero, Tube, TurretShapes.Yaw(90f));
         var flash = turret.Kit.Glow("Muzzle Flash", tube.Transform, new Vector3(0f, 0f, 0.1f), b => TurretShapes.Flash(b, 2.4f, 0.55f));
         var view = flash.AddComponent<MuzzleFlash>();
         view.Muzzle = muzzle;
         turret.ShotViews.Add(view);
     }
+
+    internal static void Tube(MeshBuilder b) => TurretShapes.Barrel(b, BarrelLength, 0.14f, Metal, Steel, Metal);
+
+    /// <summary>The barrel with every end of its cylinders, as it would be drawn without leaving anything out.</summary>
+    internal static void WholeTube(MeshBuilder b) => TurretShapes.Barrel(b, BarrelLength, 0.14f, Metal, Steel, Metal, 8, tubeCaps: true);
 
     internal static void Ring(MeshBuilder b) => TurretShapes.Sandbags(b, RingRadius, RingBags, Sand, SandDark);
 

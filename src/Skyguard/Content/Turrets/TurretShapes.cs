@@ -95,11 +95,18 @@ internal static class TurretShapes
     /// <summary>
     /// A gun barrel along +z ending at z = 0 (the muzzle): a recoil sleeve at the back, the tube and a muzzle brake.
     /// </summary>
-    public static void Barrel(MeshBuilder b, float length, float radius, Color32 sleeve, Color32 tube, Color32 brake, int segments = 8)
+    public static void Barrel(MeshBuilder b, float length, float radius, Color32 sleeve, Color32 tube, Color32 brake, int segments = 8) =>
+        Barrel(b, length, radius, sleeve, tube, brake, segments, tubeCaps: false);
+
+    /// <summary>
+    /// The barrel; without <paramref name="tubeCaps"/> the tube has no ends, since they lie flat
+    /// against the wider sleeve and brake it runs between and can be seen from no side.
+    /// </summary>
+    internal static void Barrel(MeshBuilder b, float length, float radius, Color32 sleeve, Color32 tube, Color32 brake, int segments, bool tubeCaps)
     {
         b.Push(new Vector3(0, 0, -length), AlongZ)
             .Cylinder(Vector3.Zero, radius * 1.7f, length * 0.22f, segments, sleeve)
-            .Cylinder(new Vector3(0, length * 0.22f, 0), radius, length * 0.66f, segments, tube)
+            .Cylinder(new Vector3(0, length * 0.22f, 0), radius, length * 0.66f, segments, tube, tubeCaps, tubeCaps)
             .Cylinder(new Vector3(0, length * 0.88f, 0), radius * 1.55f, length * 0.12f, segments, brake)
             .Pop();
         // The dark bore makes the muzzle read as open.

@@ -7,12 +7,12 @@ using Skyguard.Tests.Support;
 namespace Skyguard.Tests.Content.Turrets;
 
 /// <summary>
-/// The parts a turret stands on are drawn without what can never be seen (what is buried in
-/// another bag or under the ground). Each triangle left out is looked at from cameras all round
-/// the turret above the ground: it must face away, lie under the ground, or sit behind what is
-/// still drawn; and nothing drawn may be new or moved.
+/// Turret parts are drawn without what can never be seen (what is buried in another bag, under
+/// the ground, or flat against a wider solid). Each triangle left out is looked at from cameras
+/// all round: it must face away, lie under the ground, or sit behind what is still drawn; and
+/// nothing drawn may be new or moved.
 /// </summary>
-public sealed class GroundPartsTests : IDisposable
+public sealed class LeftOutFacesTests : IDisposable
 {
     private readonly TestHost _host = new();
 
@@ -37,13 +37,40 @@ public sealed class GroundPartsTests : IDisposable
         var full = Triangles(raw.Build("whole"));
         var drawn = DrawnTriangles(build(), part);
 
-        var fullKeys = new HashSet<(Vector3, Vector3, Vector3)>();
-        foreach (var t in full) fullKeys.Add(t);
-        foreach (var t in drawn) Assert.True(fullKeys.Contains(t), $"{kind} {part}: a drawn triangle at {t.Item1} is not one of the whole part's");
+        AssertLeftOutHidden($"{kind} {part}", full, drawn, GroundCameras(), underGroundHidden: true);
+    }
+
+    [Fact]
+    public void The_barrel_tube_without_its_ends_looks_the_same_from_every_side()
+    {
+        var whole = new MeshBuilder();
+        FlakCannonModel.WholeTube(whole);
+        var full = Triangles(whole.Build("whole"));
+        MeshRenderer? tube = null;
+        foreach (var r in Renderers(FlakCannonModel.Build().Root, null))
+            if (r.Mesh!.Name == "flak/Tube") tube = r;
+        Assert.NotNull(tube);
+        var drawn = Triangles(tube!.Mesh!);
+        Assert.True(drawn.Count < full.Count, "the ends are left out");
+        // The barrel pitches with the gun and tumbles when the turret breaks: cameras on a sphere round it.
+        var cameras = new List<Vector3>();
+        var middle = new Vector3(0f, 0f, -FlakCannonModel.BarrelLength * 0.5f);
+        foreach (float distance in new[] { 1f, 2.5f, 6f })
+            for (int i = 0; i < 12; i++)
+                for (int j = -5; j <= 5; j++)
+                {
+                    float yaw = i * MathF.Tau / 12f + 0.05f, pitch = j * MathF.PI / 12f + 0.03f;
+                    cameras.Add(middle + distance * new Vector3(MathF.Cos(pitch) * MathF.Cos(yaw), MathF.Sin(pitch), MathF.Cos(pitch) * MathF.Sin(yaw)) * new Vector3(1f, 1f, 3f));
+                }
+        AssertLeftOutHidden("barrel", full, drawn, cameras, underGroundHidden: false);
+    }
+
+    private static void AssertLeftOutHidden(string what, List<(Vector3, Vector3, Vector3)> full, List<(Vector3, Vector3, Vector3)> drawn, List<Vector3> cameras, bool underGroundHidden)
+    {
+        var fullKeys = new HashSet<(Vector3, Vector3, Vector3)>(full);
+        foreach (var t in drawn) Assert.True(fullKeys.Contains(t), $"{what}: a drawn triangle at {t.Item1} is not one of the whole part's");
         var drawnKeys = new HashSet<(Vector3, Vector3, Vector3)>(drawn);
         Assert.Equal(drawn.Count, drawnKeys.Count);   // every triangle drawn once, whichever wedge holds it
-
-        var cameras = Cameras();
         foreach (var t in full)
         {
             if (drawnKeys.Contains(t)) continue;
@@ -54,8 +81,8 @@ public sealed class GroundPartsTests : IDisposable
             {
                 if (Vector3.Dot(n, eye - t.Item1) <= 0f) continue;   // faces away: the back-face cull drops it anyway
                 foreach (var p in samples)
-                    Assert.True(p.Y < -1e-4f || Blocked(eye, p, drawn),
-                        $"{kind} {part}: a left-out triangle near {p} shows to a camera at {eye}");
+                    Assert.True((underGroundHidden && p.Y < -1e-4f) || Blocked(eye, p, drawn),
+                        $"{what}: a left-out triangle near {p} shows to a camera at {eye}");
             }
         }
     }
@@ -86,7 +113,7 @@ public sealed class GroundPartsTests : IDisposable
     };
 
     /// <summary>Cameras on rings round the turret, from just above the ground to the gallery's height, near and far.</summary>
-    private static List<Vector3> Cameras()
+    private static List<Vector3> GroundCameras()
     {
         var list = new List<Vector3>();
         foreach (float radius in new[] { 3f, 7f, 12f, 45f })
@@ -135,9 +162,9 @@ public sealed class GroundPartsTests : IDisposable
         return list;
     }
 
-    private static List<MeshRenderer> Renderers(SceneObject root, string part)
+    private static List<MeshRenderer> Renderers(SceneObject root, string? part)
     {
-        var found = root.Transform.Find(part);
+        var found = part is null ? root.Transform : root.Transform.Find(part);
         Assert.NotNull(found);
         var renderers = new List<MeshRenderer>();
         found!.SceneObject.GetComponentsInChildren(renderers, includeInactive: true);
