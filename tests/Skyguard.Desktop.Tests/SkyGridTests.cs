@@ -134,6 +134,28 @@ public class SkyGridTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(-1f, 0f, 170f, 3840, 2160)]
+    [InlineData(1f, 30f, 150f, 2160, 3840)]
+    [InlineData(0f, 0f, 1f, 1920, 1080)]
+    public void Extreme_skies_and_views_stay_within_the_grid_s_room_and_cover_the_view(float pitch, float roll, float fov, int w, int h)
+    {
+        // The flattest horizon the material allows, the largest contrast and sun, a field of view far past any camera's.
+        var sky = Shading("#000000", "#FFFFFF", "#000000", 0.01f, new Vector3(0.1f, 0.05f, 1f), "#FFFFFF", 45f, 1f);
+        var view = View(pitch, 10f, roll, fov, w, h);
+        var grid = new SkyGrid();
+        grid.Build(view, sky, w, h);
+        Assert.InRange(grid.Rows, 2, SkyGrid.MaxRows);
+        Assert.InRange(grid.Columns, 2, SkyGrid.MaxColumns);
+        // Every 8th pixel: the cover is what can fail here, not the colour.
+        const int step = 8;
+        var covered = new bool[(w / step + 1) * (h / step + 1)];
+        Rasterise(grid, w, h, (px, py, _, _) => { if (px % step == 0 && py % step == 0) covered[py / step * (w / step + 1) + px / step] = true; });
+        for (int py = 0; py < h; py += step)
+            for (int px = 0; px < w; px += step)
+                Assert.True(covered[py / step * (w / step + 1) + px / step], $"pixel ({px}, {py}) is not covered");
+    }
+
     public static TheoryData<string, Vector3, float, float, bool> SunViews => new()
     {
         { "sun ahead", new Vector3(0.45f, 0.5f, 0.6f), -35f, 38f, true },

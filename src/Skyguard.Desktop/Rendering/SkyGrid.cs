@@ -191,7 +191,8 @@ internal sealed class SkyGrid
             double a = cuts[k], b = cuts[k + 1];
             bool aSingular = k > 0, bSingular = k + 2 < n;
             bool forward = aSingular || (!bSingular && Math.Abs(Math.Sin(a)) <= Math.Abs(Math.Sin(b)));
-            int room = MaxRows - Rows + (Rows > 0 ? 1 : 0);
+            // Leave a row for each stretch still to come; the first row of this one may be the last of the one before.
+            int room = MaxRows - Rows - (n - 2 - k) + (Rows > 0 ? 1 : 0);
             int m = forward
                 ? March(a, b, +1, aSingular, pitch, pixelsPerUnit, sky, maxGap, room)
                 : March(b, a, -1, bSingular, pitch, pixelsPerUnit, sky, maxGap, room);
