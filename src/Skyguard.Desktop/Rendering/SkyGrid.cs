@@ -59,6 +59,8 @@ internal sealed class SkyGrid
     private readonly double[] _march = new double[MaxRows];
     private readonly float[] _rowV = new float[MaxRows];
     private readonly float[] _colW = new float[MaxColumns];
+    private double _midPeak, _widePeak;
+    private Vector3 _sun, _forward, _along3, _across3;
     private readonly bool[] _bandGap = new bool[MaxRows];
     private float _tanX, _tanY;
 
@@ -90,14 +92,17 @@ internal sealed class SkyGrid
 
         // A horizon just off the screen still gets its band.
         float margin = (float)(BandPixels / pixelsPerUnit);
-        double maxGap = MaxGapFor(sky);
-        BuildRows(pitch, vMin - margin, vMax + margin, pixelsPerUnit, sky, maxGap);
+        double peak = 255.0 * sky.Glow * sky.SunPeak;
+        _midPeak = peak * SkyShading.MidWeight; _widePeak = peak * SkyShading.WideWeight;
+        _sun = sky.SunDirection; _forward = forward;
+        _along3 = along.X * right + along.Y * up; _across3 = across.X * right + across.Y * up;
+        BuildRows(pitch, vMin - margin, vMax + margin, pixelsPerUnit, sky);
         // A level view's rows and columns run along the pixel rows and columns: put them on the
         // rasteriser's 4x4 block lines where the gaps allow, so that a block is shaded once, not
         // once for each cell it straddles.
         bool level = MathF.Abs(across.X) < 1e-5f;
         if (level) AlignRows(across.Y * 0.5f * heightPx / tanY, originY + 0.5f * heightPx);
-        BuildColumns(wMin, wMax, maxGap, level, along.X * 0.5f * widthPx / tanX, originX + 0.5f * widthPx);
+        BuildColumns(wMin, wMax, level, along.X * 0.5f * widthPx / tanX, originX + 0.5f * widthPx);
 
         for (int i = 0; i < Rows; i++)
         {
@@ -133,41 +138,62 @@ internal sealed class SkyGrid
     }
 
     /// <summary>
-    /// Columns from wMin to wMax no further apart than the largest gap: evenly, or for a level
-    /// view on every block line a whole number of blocks apart (pixel = scale * w + offset).
+    /// Columns from wMin to wMax. Each column's line and the eye make a plane; the planes turn
+    /// about the image plane's direction across the horizon, by ψ = atan(w), so the sun's angle
+    /// to the next one shrinks by at most the step in ψ, and the gap follows the glow's bend at
+    /// that angle. A level view's columns go onto block lines (pixel = scale * w + offset).
     /// </summary>
-    private void BuildColumns(float wMin, float wMax, double maxGap, bool level, float scale, float offset)
+    private void BuildColumns(float wMin, float wMax, bool level, float scale, float offset)
     {
         Columns = 0;
-        float a = scale * wMin + offset, b = scale * wMax + offset;
-        float step = (float)(Math.Floor(maxGap * Math.Abs(scale) / Block) * Block);
-        if (level && step >= Block && Math.Abs(b - a) / step < MaxColumns - 2)
+        _colW[Columns++] = wMin;
+        double w = wMin;
+        while (true)
         {
-            _colW[Columns++] = wMin;
-            float lo = MathF.Min(a, b), hi = MathF.Max(a, b);
-            if (scale > 0f)
-                for (float px = (MathF.Floor(lo / step) + 1) * step; px < hi; px += step) _colW[Columns++] = (px - offset) / scale;
-            else
-                for (float px = (MathF.Ceiling(hi / step) - 1) * step; px > lo; px -= step) _colW[Columns++] = (px - offset) / scale;
-            _colW[Columns++] = wMax;
-            return;
+            double stretch = 1 + w * w;
+            double angle = SunAngleToPlane(Vector3.Cross(_across3, _forward + (float)w * _along3));
+            double next = w + Math.Min(MaxGap, GlowGap(angle) * stretch);
+            if (level)
+            {
+                double at = scale * w + offset, px = scale * next + offset;
+                double snapped = scale > 0 ? Math.Floor(px / Block) * Block : Math.Ceiling(px / Block) * Block;
+                if (Math.Abs(snapped - at) >= 2 * Block) next = (snapped - offset) / scale;
+            }
+            if (next >= wMax || Columns + 1 >= MaxColumns) { _colW[Columns++] = wMax; return; }
+            _colW[Columns++] = (float)next;
+            w = next;
         }
-        int gaps = (int)Math.Clamp(Math.Ceiling((wMax - wMin) / maxGap), 1, MaxColumns - 1);
-        for (int j = 0; j <= gaps; j++) _colW[Columns++] = wMin + (wMax - wMin) * j / gaps;
+    }
+
+    /// <summary>The sun's angle to the plane through the eye with this normal (any length).</summary>
+    private double SunAngleToPlane(Vector3 normal)
+    {
+        float len = normal.Length();
+        return len < 1e-9f ? 0 : Math.Asin(Math.Min(1.0, Math.Abs(Vector3.Dot(_sun, normal)) / len));
     }
 
     /// <summary>
-    /// The glow terms bound the gap everywhere: a cos^n bump is close to a bell of variance 1/n,
-    /// whose bend peaks at its height times n; it bends both ways at once, and a chord across a
-    /// cell's triangle misses a round top by up to twice what a chord along one side does.
+    /// The largest gap the glow allows over a stretch no nearer the sun than
+    /// <paramref name="angle"/> (radians), walked in from there. A cos^n bump is close to a bell of
+    /// variance 1/n: its bend peaks at its height times n on top, and beyond its second turn
+    /// (n·angle² = 3) falls as (n·angle² − 1)·exp(−n·angle²/2). It bends both ways at once, and a
+    /// chord across a cell's triangle misses a round top by up to twice what a chord along one side does.
     /// </summary>
-    private static double MaxGapFor(in SkyShading sky)
+    private double GlowGap(double angle)
     {
-        double gap = MaxGap, peak = 255.0 * sky.Glow * sky.SunPeak;
-        double mid = peak * SkyShading.MidWeight, wide = peak * SkyShading.WideWeight;
-        if (mid > 0) gap = Math.Min(gap, Math.Sqrt(8 * StepLevels / (2 * mid * 24)));
-        if (wide > 0) gap = Math.Min(gap, Math.Sqrt(8 * StepLevels / (2 * wide * 4)));
+        double gap = Math.Min(MaxGap, Math.Min(BellGap(_midPeak, 24, angle), BellGap(_widePeak, 4, angle)));
+        // The stretch itself comes nearer the sun by up to its own width.
+        for (int k = 0; k < 2; k++)
+            gap = Math.Min(gap, Math.Min(BellGap(_midPeak, 24, Math.Max(0, angle - gap)), BellGap(_widePeak, 4, Math.Max(0, angle - gap))));
         return gap;
+    }
+
+    private static double BellGap(double height, double n, double angle)
+    {
+        if (height <= 0) return MaxGap;
+        double x = n * angle * angle;
+        double bend = height * n * (x < 3 ? 1 : (x - 1) * Math.Exp(-x / 2));
+        return bend <= 0 ? MaxGap : Math.Sqrt(8 * StepLevels / (2 * bend));
     }
 
     /// <summary>
@@ -176,7 +202,7 @@ internal sealed class SkyGrid
     /// down behind the zenith or nadir). The gradient is singular where sin θ = 0, so each stretch
     /// is walked away from that end.
     /// </summary>
-    private void BuildRows(double pitch, float vMin, float vMax, double pixelsPerUnit, in SkyShading sky, double maxGap)
+    private void BuildRows(double pitch, float vMin, float vMax, double pixelsPerUnit, in SkyShading sky)
     {
         double t0 = pitch + Math.Atan(vMin), t1 = pitch + Math.Atan(vMax);
         Span<double> cuts = stackalloc double[5];
@@ -194,8 +220,8 @@ internal sealed class SkyGrid
             // Leave a row for each stretch still to come; the first row of this one may be the last of the one before.
             int room = MaxRows - Rows - (n - 2 - k) + (Rows > 0 ? 1 : 0);
             int m = forward
-                ? March(a, b, +1, aSingular, pitch, pixelsPerUnit, sky, maxGap, room)
-                : March(b, a, -1, bSingular, pitch, pixelsPerUnit, sky, maxGap, room);
+                ? March(a, b, +1, aSingular, pitch, pixelsPerUnit, sky, room)
+                : March(b, a, -1, bSingular, pitch, pixelsPerUnit, sky, room);
             for (int q = Rows > 0 ? 1 : 0; q < m; q++) _theta[Rows++] = _march[forward ? q : m - 1 - q];
         }
         for (int i = 0; i < Rows; i++) _rowV[i] = (float)Math.Tan(_theta[i] - pitch);
@@ -212,7 +238,7 @@ internal sealed class SkyGrid
 
     /// <summary>Fills <see cref="_march"/> from <paramref name="from"/> to <paramref name="to"/> (both included); returns the count.</summary>
     private int March(double from, double to, int dir, bool fromSingular, double pitch, double pixelsPerUnit,
-        in SkyShading sky, double maxGap, int room)
+        in SkyShading sky, int room)
     {
         int m = 0;
         _march[m++] = from;
@@ -220,7 +246,7 @@ internal sealed class SkyGrid
         bool singular = fromSingular;
         while (true)
         {
-            double next = theta + dir * Gap(theta, dir, singular, pitch, pixelsPerUnit, sky, maxGap);
+            double next = theta + dir * Gap(theta, dir, singular, pitch, pixelsPerUnit, sky);
             singular = false;
             if (m + 1 >= room || (dir > 0 ? next >= to : next <= to)) { _march[m++] = to; return m; }
             _march[m++] = next;
@@ -228,9 +254,11 @@ internal sealed class SkyGrid
         }
     }
 
-    private static double Gap(double theta, int dir, bool singular, double pitch, double pixelsPerUnit, in SkyShading sky, double maxGap)
+    private double Gap(double theta, int dir, bool singular, double pitch, double pixelsPerUnit, in SkyShading sky)
     {
         double v = Math.Tan(theta - pitch), stretch = 1 + v * v;
+        // Rows' planes turn about the image plane's direction along the horizon, by θ.
+        double maxGap = GlowGap(SunAngleToPlane(Vector3.Cross(_along3, _forward + (float)v * _across3)));
         if (singular) return BandPixels / pixelsPerUnit / stretch;
         double minGap = MinRowPixels / pixelsPerUnit / stretch;
         bool up = Math.Sin(theta) >= 0;
@@ -243,7 +271,7 @@ internal sealed class SkyGrid
             double probe = theta + dir * gap;
             if (Math.Abs(probe - pitch) < 1.5) gap = Math.Min(gap, Math.Sqrt(8 * StepLevels / Bend(probe, Math.Tan(probe - pitch), range, p)));
         }
-        return Math.Clamp(gap, minGap, maxGap);
+        return Math.Max(minGap, Math.Min(gap, maxGap));
     }
 
     /// <summary>
