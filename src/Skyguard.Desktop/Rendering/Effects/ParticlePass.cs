@@ -61,8 +61,12 @@ internal sealed class ParticlePass : IWorldPass, IDisposable
         {
             ref readonly var p = ref ps[i];
             var pos = e.WorldPosition(p);
+            if (p.Size <= 0f) continue;
+            float near = NearFade(pos, p.Size, view);
+            if (near <= 0f) continue;
             var c = WorldFog.Apply(p.Color, WorldFog.Amount(pos, view.Position), additive);
-            if (c.A <= 0.004f || p.Size <= 0f) continue;
+            if (near < 1f) c = c with { A = c.A * near };
+            if (c.A <= 0.004f) continue;
             float h = p.Size * 0.5f;
             Vector3 right, up;
             if (spark && p.Velocity.LengthSquared() > 1e-4f)
@@ -92,6 +96,24 @@ internal sealed class ParticlePass : IWorldPass, IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>The view's height share at which a particle starts to fade, and the share at which it is gone.</summary>
+    public const float FadeFrom = 0.6f, FadeTo = 1.2f;
+
+    /// <summary>
+    /// How much of a particle to show for its size on screen: 1 for all but those right in front
+    /// of the camera, fading to 0 as one grows from <see cref="FadeFrom"/> to <see cref="FadeTo"/> of
+    /// the view's height, and 0 at or behind the camera. A puff of a blast next to the turret would
+    /// otherwise wash the whole screen white, and every such layer costs the rasteriser a screen.
+    /// </summary>
+    public static float NearFade(Vector3 position, float size, in ViewSetup view)
+    {
+        float depth = Vector3.Dot(position - view.Position, view.Forward);
+        if (depth <= view.Near) return 0f;
+        float share = size / (2f * depth * view.TanY);
+        if (share <= FadeFrom) return 1f;
+        return Math.Clamp((FadeTo - share) / (FadeTo - FadeFrom), 0f, 1f);
     }
 
     private static void Corner(Vector3 p, float u, float v)
