@@ -41,10 +41,14 @@ public sealed partial class MeshBuilder
         Array.Fill(owner, -1);
         for (int p = 0; p < _convexParts.Count; p++)
             for (int t = _convexParts[p].Start; t < _convexParts[p].Start + _convexParts[p].Count; t++) owner[t] = p;
+        // Decide for every triangle first, then compact: the parts' faces are read from the same
+        // lists the compaction writes into.
+        var drop = new bool[triangles];
+        for (int t = 0; t < triangles; t++) drop[t] = Enclosed(t, owner[t], margin);
         int kept = 0;
         for (int t = 0; t < triangles; t++)
         {
-            if (Enclosed(t, owner[t], margin)) continue;
+            if (drop[t]) continue;
             for (int k = 0; k < 3; k++)
             {
                 _positions[kept * 3 + k] = _positions[t * 3 + k];
@@ -74,7 +78,21 @@ public sealed partial class MeshBuilder
     {
         var (start, count) = _convexParts[part];
         for (int t = start; t < start + count; t++)
-            if (Vector3.Dot(_normals[t * 3], point - _positions[t * 3]) > -margin) return false;
+            if (Vector3.Dot(FacePlane(t), point - _positions[t * 3]) > -margin) return false;
         return true;
+    }
+
+    /// <summary>
+    /// The outward unit normal of a triangle's own plane, taken from its corners (a smooth-shaded
+    /// part's vertex normals do not lie along its faces), turned to the side its normals face.
+    /// </summary>
+    private Vector3 FacePlane(int t)
+    {
+        Vector3 a = _positions[t * 3];
+        var n = Vector3.Cross(_positions[t * 3 + 1] - a, _positions[t * 3 + 2] - a);
+        float length = n.Length();
+        if (length < 1e-12f) return _normals[t * 3];
+        n /= length;
+        return Vector3.Dot(n, _normals[t * 3] + _normals[t * 3 + 1] + _normals[t * 3 + 2]) < 0f ? -n : n;
     }
 }

@@ -67,6 +67,47 @@ public class DropEnclosedTests
         Assert.True(hits > 1000);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Exactly_the_triangles_inside_another_box_go_whatever_the_order_of_the_parts(int seed)
+    {
+        // Boxes on a half-unit grid, many overlapping and some inside others; a triangle must go
+        // exactly when its three corners lie strictly inside another box (checked here against the
+        // boxes' own extents, not against any faces).
+        var rng = new Random(seed);
+        var boxes = new List<(Vector3 Min, Vector3 Max)>();
+        var b = new MeshBuilder();
+        for (int i = 0; i < 24; i++)
+        {
+            var size = new Vector3(rng.Next(1, 9), rng.Next(1, 9), rng.Next(1, 9)) * 0.5f;
+            var center = new Vector3(rng.Next(-6, 7), rng.Next(-6, 7), rng.Next(-6, 7)) * 0.5f + new Vector3(0.25f);
+            boxes.Add((center - size / 2f, center + size / 2f));
+            b.BeginConvex().Box(center, size, White).EndConvex();
+        }
+        var full = b.Build("full");
+        b.DropEnclosed();
+        var kept = b.Build("kept");
+
+        static bool Inside((Vector3 Min, Vector3 Max) box, Vector3 p) =>
+            p.X > box.Min.X + 1e-3f && p.X < box.Max.X - 1e-3f && p.Y > box.Min.Y + 1e-3f && p.Y < box.Max.Y - 1e-3f && p.Z > box.Min.Z + 1e-3f && p.Z < box.Max.Z - 1e-3f;
+        var expected = new List<(Vector3, Vector3, Vector3)>();
+        for (int t = 0; t < full.TriangleCount; t++)
+        {
+            Vector3 p0 = full.Positions[t * 3], p1 = full.Positions[t * 3 + 1], p2 = full.Positions[t * 3 + 2];
+            int own = t / 12;
+            bool buried = false;
+            for (int k = 0; k < boxes.Count && !buried; k++)
+                buried = k != own && Inside(boxes[k], p0) && Inside(boxes[k], p1) && Inside(boxes[k], p2);
+            if (!buried) expected.Add((p0, p1, p2));
+        }
+        Assert.True(expected.Count < full.TriangleCount, "the fixture buries nothing");
+        var actual = new List<(Vector3, Vector3, Vector3)>();
+        for (int t = 0; t < kept.TriangleCount; t++) actual.Add((kept.Positions[t * 3], kept.Positions[t * 3 + 1], kept.Positions[t * 3 + 2]));
+        Assert.Equal(expected, actual);
+    }
+
     [Fact]
     public void Faces_that_only_touch_stay_and_a_part_inside_a_part_goes_whole()
     {
