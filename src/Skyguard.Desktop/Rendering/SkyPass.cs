@@ -14,10 +14,12 @@ namespace Skyguard.Desktop.Rendering;
 internal sealed unsafe class SkyPass : IDisposable
 {
     /// <summary>
-    /// Each draw of a frame (the window's view, preview pictures) gets buffers of its own: writing
-    /// into a buffer a queued draw still reads would make the software renderer finish its work first.
+    /// Each draw (the window's view, preview pictures) gets buffers of its own, and a set comes
+    /// round again only some frames later: writing into a buffer a queued draw still reads makes
+    /// the software renderer finish its work first (with three sets the showcase at 540 × 960
+    /// ran about a millisecond slower per frame on the default rasterising threads).
     /// </summary>
-    private const int Slots = 3;
+    private const int Slots = 12;
 
     private readonly CellShader _plain = new(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
     private readonly CellShader _sun = new(ShaderSources.SunVertex, ShaderSources.SunFragment);
