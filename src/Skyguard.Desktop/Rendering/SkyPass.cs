@@ -16,8 +16,7 @@ internal sealed unsafe class SkyPass : IDisposable
     /// <summary>
     /// Each draw (the window's view, preview pictures) gets buffers of its own, and a set comes
     /// round again only some frames later: writing into a buffer a queued draw still reads makes
-    /// the software renderer finish its work first (with three sets the showcase at 540 × 960
-    /// ran about a millisecond slower per frame on the default rasterising threads).
+    /// the software renderer finish its work first.
     /// </summary>
     private const int Slots = 12;
 
