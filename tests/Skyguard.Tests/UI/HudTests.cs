@@ -1,3 +1,4 @@
+using Skyguard.Tests.Support;
 using System.Numerics;
 using Skyguard.Platform.Graphics;
 using Skyguard.Platform.Tweening;
@@ -143,6 +144,7 @@ public sealed class HudAllocationTests : IDisposable
         const int frames = 60;
         var calls = new long[frames];
         var steps = new long[frames];
+        var readings = new AllocationWindow.Reading[frames];
         int collections = GC.CollectionCount(0);
         for (int i = 0; i < frames; i++)
         {
@@ -152,15 +154,17 @@ public sealed class HudAllocationTests : IDisposable
             _run.Hud.UpdateEnemyCount(6, isUseTween: false);
             _run.Hud.EnableTutor(i % 2 == 0);
             long between = GC.GetAllocatedBytesForCurrentThread();
+            var window = AllocationWindow.Open();
             _run.Host.Step();
-            steps[i] = GC.GetAllocatedBytesForCurrentThread() - between;
+            readings[i] = window.Close();
+            steps[i] = readings[i].Bytes;
             calls[i] = between - before;
         }
         collections = GC.CollectionCount(0) - collections;
 
         long total = calls.Sum() + steps.Sum();
         var where = Enumerable.Range(0, frames).Where(i => calls[i] != 0 || steps[i] != 0)
-            .Select(i => $"frame {i}: HUD calls {calls[i]} B, engine frame {steps[i]} B");
+            .Select(i => $"frame {i}: HUD calls {calls[i]} B, engine frame {readings[i]}");
         Assert.True(total == 0, $"{total} bytes over {frames} frames ({collections} collections meanwhile): {string.Join("; ", where)}");
     }
 }

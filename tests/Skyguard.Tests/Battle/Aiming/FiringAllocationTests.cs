@@ -2,6 +2,7 @@ using Skyguard.Game.Battle;
 using Skyguard.Platform.Audio;
 using Skyguard.Platform.Storage;
 using Skyguard.Platform.Timing;
+using Skyguard.Tests.Support;
 
 namespace Skyguard.Tests.Battle.Aiming;
 
@@ -63,13 +64,14 @@ public sealed class FiringAllocationTests : IDisposable
         for (int i = 0; i < frames; i++)
         {
             var written = AppServicesWritten();
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            var window = AllocationWindow.Open();
             _t.Step();
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            var reading = window.Close();
+            long bytes = reading.Bytes;
             // The app services' own file writes (play time, frame-rate report) are theirs.
             if (AppServicesWritten() != written) continue;
             allocated += bytes;
-            if (bytes != 0 && where.Count < 8) where.Add($"{bytes} B at {Time.time:0.000} s");
+            if (bytes != 0 && where.Count < 8) where.Add($"{reading} at {Time.time:0.000} s");
         }
 
         Assert.Same(airplane, _t.Shooting.TargetForAutoAim);

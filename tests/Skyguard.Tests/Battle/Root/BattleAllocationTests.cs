@@ -4,6 +4,7 @@ using Skyguard.Platform.Storage;
 using Skyguard.Platform.Timing;
 using Skyguard.Game.Battle.Projectiles;
 using System.Reflection;
+using Skyguard.Tests.Support;
 
 namespace Skyguard.Tests.Battle.Root;
 
@@ -37,16 +38,17 @@ public sealed class BattleAllocationTests : IDisposable
         for (int i = 0; i < frames; i++)
         {
             var written = AppServicesWritten();
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            var window = AllocationWindow.Open();
             _battle.Host.Step();
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            var reading = window.Close();
+            long bytes = reading.Bytes;
             if (AppServicesWritten() != written)
             {
                 saves++;
                 continue;
             }
             allocated += bytes;
-            if (bytes != 0) where.Add($"{bytes} B at {Time.unscaledTime:0.000} s (play time {PlayTimeInfo.PlayTime:0.000})");
+            if (bytes != 0) where.Add($"{reading} at {Time.unscaledTime:0.000} s (play time {PlayTimeInfo.PlayTime:0.000})");
         }
         return (allocated, frames, saves, where);
     }
