@@ -116,3 +116,23 @@ public sealed class PreviewRedrawTests : IDisposable
         Assert.False(shown.Contains(_camera.TargetTexture!));
     }
 }
+
+public sealed class PreviewPictureTextureTests : IDisposable
+{
+    public PreviewPictureTextureTests() => EngineRuntime.Reset();
+    public void Dispose() => EngineRuntime.Reset();
+
+    [Fact]
+    public void A_raw_image_shows_the_pictures_plain_copy_once_there_is_one_and_never_the_render_texture_after()
+    {
+        var target = new RenderTarget(192, 192);
+        var gpu = new GpuRenderTarget { Texture = new Raylib_cs.RenderTexture2D { Texture = new Raylib_cs.Texture2D { Id = 3 } } };
+        target.BackendHandle = gpu;
+        var picture = new SceneObject("Picture").AddComponent<RawImage>();
+        Assert.Equal(0u, Skyguard.Desktop.Rendering.Canvas.CanvasPass.PictureTexture(picture));   // shows nothing yet
+        picture.Texture = target;
+        Assert.Equal(3u, Skyguard.Desktop.Rendering.Canvas.CanvasPass.PictureTexture(picture));   // before the first copy
+        gpu.Picture = new Raylib_cs.Texture2D { Id = 7 };
+        Assert.Equal(7u, Skyguard.Desktop.Rendering.Canvas.CanvasPass.PictureTexture(picture));
+    }
+}

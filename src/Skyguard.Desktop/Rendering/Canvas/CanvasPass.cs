@@ -101,12 +101,19 @@ internal sealed class CanvasPass : IScreenPass
         }
     }
 
+    /// <summary>
+    /// The texture a raw image shows: its camera picture's plain copy, not the render texture,
+    /// since sampling that makes the draw wait for the whole 3D view to be filled in (see
+    /// <see cref="GpuRenderTarget"/>); 0 when it has no picture yet.
+    /// </summary>
+    internal static uint PictureTexture(RawImage raw) => raw.Texture?.BackendHandle is GpuRenderTarget rt ? rt.ShownTextureId : 0u;
+
     private ElementGeometry Geometry(Graphic g, int height)
     {
         var geometry = ElementGeometry.For(g);
         uint texture = g switch
         {
-            RawImage raw => raw.Texture?.BackendHandle is GpuRenderTarget rt ? rt.Texture.Texture.Id : 0u,
+            RawImage raw => PictureTexture(raw),
             _ when geometry.UsesRamp => geometry.Texture,
             _ => _ui.AtlasTexture,
         };
