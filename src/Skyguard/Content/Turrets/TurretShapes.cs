@@ -18,66 +18,24 @@ internal static class TurretShapes
     /// </summary>
     public static void Sandbags(MeshBuilder b, float radius, int count, Color32 sand, Color32 sandDark)
     {
-        var bags = new List<(int Start, int Count)>(count * 2);
-        int first = b.TriangleCount;
-        WholeSandbags(b, radius, count, sand, sandDark, bags);
-        DropEnclosed(b, first, bags);
+        WholeSandbags(b, radius, count, sand, sandDark, convex: true);
+        b.DropEnclosed();
     }
 
-    /// <summary>The bags of <see cref="Sandbags"/> whole; <paramref name="bags"/> gets each bag's triangles.</summary>
-    internal static void WholeSandbags(MeshBuilder b, float radius, int count, Color32 sand, Color32 sandDark, List<(int Start, int Count)>? bags = null)
+    /// <summary>The bags of <see cref="Sandbags"/> whole; with <paramref name="convex"/> each is marked a convex part for <see cref="MeshBuilder.DropEnclosed"/>.</summary>
+    internal static void WholeSandbags(MeshBuilder b, float radius, int count, Color32 sand, Color32 sandDark, bool convex = false)
     {
         for (int i = 0; i < count; i++)
         {
             float a = i / (float)count * MathF.PI * 2f;
             var at = new Vector3(MathF.Cos(a) * radius, 0.35f, MathF.Sin(a) * radius);
-            int start = b.TriangleCount;
+            if (convex) b.BeginConvex();
             b.Push(at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -a), new Vector3(0.72f, 0.42f, 1.05f))
                 .IcoSphere(Vector3.Zero, 1f, 1, i % 2 == 0 ? sand : sandDark).Pop();
-            bags?.Add((start, b.TriangleCount - start));
-            start = b.TriangleCount;
+            if (convex) b.EndConvex().BeginConvex();
             b.Push(at + new Vector3(0, 0.62f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitY, -a + 0.22f), new Vector3(0.68f, 0.38f, 1.0f))
                 .IcoSphere(Vector3.Zero, 1f, 1, i % 2 == 0 ? sandDark : sand).Pop();
-            bags?.Add((start, b.TriangleCount - start));
-        }
-    }
-
-    /// <summary>
-    /// Leaves out the triangles (from <paramref name="first"/> on) whose corners all lie deeper
-    /// than <paramref name="margin"/> inside one of the closed convex <paramref name="parts"/>
-    /// other than their own: inside a convex solid a triangle is hidden from every side. Faces
-    /// that touch or coincide are kept. Every test reads the parts as they were built.
-    /// </summary>
-    internal static void DropEnclosed(MeshBuilder b, int first, List<(int Start, int Count)> parts, float margin = 1e-3f)
-    {
-        var mesh = b.Build("enclosed");
-        var p = mesh.Positions;
-        var n = mesh.Normals;
-        var c = mesh.Colors;
-        var owner = new int[mesh.VertexCount / 3];
-        Array.Fill(owner, -1);
-        for (int k = 0; k < parts.Count; k++)
-            for (int t = parts[k].Start; t < parts[k].Start + parts[k].Count; t++) owner[t] = k;
-        b.Clear();
-        for (int t = 0; t < owner.Length; t++)
-        {
-            if (t >= first && Enclosed(t, owner[t])) continue;
-            b.Triangle(p[t * 3], p[t * 3 + 1], p[t * 3 + 2], c[t * 3], c[t * 3 + 1], c[t * 3 + 2]);
-        }
-
-        bool Enclosed(int t, int own)
-        {
-            for (int k = 0; k < parts.Count; k++)
-                if (k != own && Inside(k, p[t * 3]) && Inside(k, p[t * 3 + 1]) && Inside(k, p[t * 3 + 2])) return true;
-            return false;
-        }
-
-        bool Inside(int part, Vector3 point)
-        {
-            var (start, count) = parts[part];
-            for (int t = start; t < start + count; t++)
-                if (Vector3.Dot(n[t * 3], point - p[t * 3]) > -margin) return false;
-            return true;
+            if (convex) b.EndConvex();
         }
     }
 
