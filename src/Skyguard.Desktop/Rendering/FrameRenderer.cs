@@ -24,6 +24,8 @@ internal sealed class FrameRenderer : IRenderBackend, IDisposable
     private readonly List<Camera> _cameras = new();
     private readonly List<IScreenPass> _screenPasses = new();
     private readonly ShownTargets _shownTargets = new();
+    private readonly List<GpuRenderTarget> _leftOver = new();
+    private long _frame;
     private readonly DebugOverlay _overlay;
     private string? _screenshotPath;
 
@@ -62,6 +64,10 @@ internal sealed class FrameRenderer : IRenderBackend, IDisposable
         _cameras.Sort(ByDepth);
 
         Raylib.BeginDrawing();
+        _frame++;
+        // Last frame's animated pictures, finished by its buffer swap: copying them costs no wait now.
+        for (int i = 0; i < _leftOver.Count; i++) _leftOver[i].CopyLeftOver();
+        _leftOver.Clear();
         TargetsRenderedLastFrame = 0;
         _shownTargets.Collect(w, h);
         for (int i = 0; i < _cameras.Count; i++)
@@ -78,7 +84,7 @@ internal sealed class FrameRenderer : IRenderBackend, IDisposable
             Raylib.BeginTextureMode(rt.Texture);
             _scene.Render(cam, (int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
             Raylib.EndTextureMode();
-            rt.CopyPicture();
+            if (!rt.Drawn(_frame)) _leftOver.Add(rt);
             TargetsRenderedLastFrame++;
         }
         Raylib.ClearBackground(Color.Black);

@@ -11,8 +11,12 @@ namespace Skyguard.Desktop.Rendering;
 /// The software renderer makes a draw that samples a render texture wait until everything drawn
 /// before it in the frame has been filled in: the whole 3D view, some 0.4 ms of a 4 ms frame in
 /// the showcase, in which the main thread could have been sending the interface. A plain texture
-/// has no such wait, so each fresh picture is copied into one right after it is drawn, when only
-/// the small picture itself is pending.
+/// has no such wait, so each fresh picture is copied into one.
+/// <para>The copy itself waits for the picture to be filled in (0.4-0.5 ms of the showcase's
+/// frame, whose preview turret turns all the time). So a picture that animates - drawn in the frame
+/// before as well - is copied at the start of the next frame instead, when the driver finished it
+/// long ago, and shows one frame late, as the rest of a moving picture does. A picture drawn after a
+/// pause (the first one, or one that stood still) is copied at once and shows in its own frame.</para>
 /// </remarks>
 internal sealed unsafe class GpuRenderTarget
 {
@@ -24,6 +28,34 @@ internal sealed unsafe class GpuRenderTarget
 
     /// <summary>The texture a raw image samples: the copy when there is one, else the render texture itself.</summary>
     public uint ShownTextureId => Picture.Id != 0 ? Picture.Id : Texture.Texture.Id;
+
+    private long _drawnInFrame = long.MinValue;
+    private bool _copyPending;
+
+    /// <summary>Whether a picture drawn in the last frame still waits to be copied.</summary>
+    public bool CopyPending => _copyPending;
+
+    /// <summary>
+    /// A fresh picture has been drawn in <paramref name="frame"/> (the target is unbound again):
+    /// copies it now, or leaves it for <see cref="CopyLeftOver"/> when the picture was drawn in the
+    /// frame before too. Returns whether it was copied now.
+    /// </summary>
+    public bool Drawn(long frame)
+    {
+        bool animating = _drawnInFrame == frame - 1;
+        _drawnInFrame = frame;
+        _copyPending = animating;
+        if (!animating) CopyPicture();
+        return !animating;
+    }
+
+    /// <summary>Copies a picture left over from the last frame; call it before the target is drawn again.</summary>
+    public void CopyLeftOver()
+    {
+        if (!_copyPending) return;
+        _copyPending = false;
+        CopyPicture();
+    }
 
     public static GpuRenderTarget Get(RenderTarget target)
     {
@@ -39,6 +71,7 @@ internal sealed unsafe class GpuRenderTarget
     public void CopyPicture()
     {
         var t = Texture.Texture;
+        if (t.Id == 0) return;   // released with the scene
         if (Picture.Id == 0)
         {
             var blank = Raylib.GenImageColor(t.Width, t.Height, Color.Blank);
