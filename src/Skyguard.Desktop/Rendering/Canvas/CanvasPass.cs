@@ -97,7 +97,7 @@ internal sealed class CanvasPass : IScreenPass
             var geometry = (ElementGeometry)g.BackendHandle!;
             int start = gpu.Vertices.Count;
             _occluders.Append(geometry.Vertices.Span, order++, gpu.Vertices);
-            gpu.EndRun(start, geometry.Texture, g.ClipRect, geometry.Effects);
+            gpu.EndRun(start, geometry.Texture, g.ClipRect, geometry.Program);
         }
     }
 
@@ -126,6 +126,7 @@ internal sealed class CanvasPass : IScreenPass
                 _triangles.Clear();
                 if (!BandStack.TryBuild(image, _triangles)) ImageMesh.Build(image, _triangles);
                 _ui.Triangles(to, _triangles, height);
+                geometry.Flat = true;
                 OpaqueFill(geometry, image);
                 OpaqueShapes(geometry, image, height);
                 break;

@@ -21,6 +21,9 @@ internal sealed class ElementGeometry
     public bool UsesRamp { get; private set; }
     /// <summary>Whether the vertices hold glyphs with an outline or shadow made in the shader.</summary>
     public bool Effects { get; set; }
+    /// <summary>Whether the vertices are flat-coloured shapes, which need no texture read.</summary>
+    public bool Flat { get; set; }
+    public UiProgram Program => Effects ? UiProgram.Effects : Flat ? UiProgram.Flat : UiProgram.Plain;
     /// <summary>Whether the vertices are one opaque rectangle that hides whatever was drawn beneath.</summary>
     public bool OpaqueFill { get; set; }
     /// <summary>The corner radius of that rectangle, in pixels.</summary>
@@ -55,6 +58,7 @@ internal sealed class ElementGeometry
         _height = screenHeight;
         Texture = texture;
         Effects = false;
+        Flat = false;
         OpaqueFill = false;
         UsesRamp = false;
         CornerRadius = 0f;

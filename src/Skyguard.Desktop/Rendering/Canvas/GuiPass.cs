@@ -27,7 +27,7 @@ internal sealed class GuiPass : IScreenPass
     private int _height;
 
     /// <summary>A run of staged vertices in one texture, in drawing order.</summary>
-    private readonly record struct Part(int Start, int Count, uint Texture, bool Effects);
+    private readonly record struct Part(int Start, int Count, uint Texture, UiProgram Program);
 
     private static readonly TriangleBuffer s_FillTriangles = new();
     private static readonly UiVertexList s_FillVertices = new(64);
@@ -62,7 +62,7 @@ internal sealed class GuiPass : IScreenPass
             {
                 int start = _staged.Count;
                 bool effects = Text(c, r, height);
-                Stage(start, _ui.AtlasTexture, effects);
+                Stage(start, _ui.AtlasTexture, effects ? UiProgram.Effects : UiProgram.Plain);
             }
         }
         _buffer.Clear();
@@ -71,7 +71,7 @@ internal sealed class GuiPass : IScreenPass
             var part = _parts[p];
             int start = _buffer.Vertices.Count;
             _occluders.Append(_staged.Span.Slice(part.Start, part.Count), p, _buffer.Vertices);
-            _buffer.EndRun(start, part.Texture, null, part.Effects);
+            _buffer.EndRun(start, part.Texture, null, part.Program);
         }
         _buffer.Upload();
         _ui.Begin(width, height);
@@ -84,12 +84,12 @@ internal sealed class GuiPass : IScreenPass
     {
         int start = _staged.Count;
         _ui.Triangles(_staged, _triangles, _height);
-        Stage(start, _ui.AtlasTexture, false);
+        Stage(start, _ui.AtlasTexture, UiProgram.Flat);
     }
 
-    private void Stage(int start, uint texture, bool effects)
+    private void Stage(int start, uint texture, UiProgram program)
     {
-        if (_staged.Count > start) _parts.Add(new Part(start, _staged.Count - start, texture, effects));
+        if (_staged.Count > start) _parts.Add(new Part(start, _staged.Count - start, texture, program));
     }
 
     /// <summary>
@@ -127,20 +127,20 @@ internal sealed class GuiPass : IScreenPass
         {
             int start = _staged.Count;
             UiRenderer.TexturedQuad(_staged, r, Rect.Unit, GColor.White, flipY: false, _height);
-            Stage(start, GuiTextures.Get(tex).Id, false);
+            Stage(start, GuiTextures.Get(tex).Id, UiProgram.Plain);
         }
         if (c.Background.A > 0.002f)
         {
             int start = _staged.Count;
             FillVertices(c, r, _ui, _triangles, _staged, _height);
-            Stage(start, _ui.AtlasTexture, false);
+            Stage(start, _ui.AtlasTexture, UiProgram.Flat);
             if (HasOpaqueFill(c)) _occluders.AddFill(_staged.Span[start..], c.CornerRadius, null, _height, _parts.Count - 1);
         }
         if (c.Border > 0f && c.BorderColor.A > 0.002f)
         {
             int start = _staged.Count;
             Border(r, c.CornerRadius, c.Border, c.BorderColor);
-            Stage(start, _ui.AtlasTexture, false);
+            Stage(start, _ui.AtlasTexture, UiProgram.Flat);
         }
     }
 

@@ -10,55 +10,117 @@ namespace Skyguard.Desktop.Rendering.Canvas;
 internal sealed unsafe class UiBuffer
 {
     private const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
+    /// <summary>How many draws back a run may join one of its kind: enough for a panel's few layers, cheap to search.</summary>
+    private const int Lookback = 8;
 
-    public readonly record struct Batch(int Start, int Count, uint Texture, Rect? Clip, bool Effects);
+    public readonly record struct Batch(int Start, int Count, uint Texture, Rect? Clip, UiProgram Program);
+
+    /// <summary>A run of staged vertices, the draw it went into and the window pixels it covers.</summary>
+    private readonly record struct Run(int Start, int Count, int Batch, float X0, float Y0, float X1, float Y1);
 
     private readonly List<Batch> _batches = new(16);
+    private readonly List<Run> _runs = new(64);
+    private readonly UiVertexList _ordered = new(1024);
+    private bool _laidOut = true;
     private uint _vao, _vbo;
     private int _capacity;
 
+    /// <summary>Where the vertices of the runs go as they are made, in drawing order.</summary>
     public UiVertexList Vertices { get; } = new(1024);
 
-    public IReadOnlyList<Batch> Batches => _batches;
+    /// <summary>The draws, over <see cref="Drawn"/>.</summary>
+    public IReadOnlyList<Batch> Batches { get { LayOut(); return _batches; } }
+
+    /// <summary>The vertices as they are sent: each draw's runs together.</summary>
+    public UiVertexList Drawn { get { LayOut(); return _ordered; } }
 
     /// <summary>Starts over: no vertices, no draws.</summary>
     public void Clear()
     {
         Vertices.Clear();
         _batches.Clear();
+        _runs.Clear();
+        _laidOut = true;
+        _ordered.Clear();
     }
 
     /// <summary>
-    /// Closes the vertices added since <paramref name="start"/> into the current draw, or a new one
-    /// when texture, clip or the need for glyph effects differ.
+    /// Closes the vertices added since <paramref name="start"/> into a draw of their texture, clip
+    /// and program. A run joins an earlier draw of the same kind when nothing drawn since touches
+    /// its pixels (then drawing it earlier changes no pixel); otherwise it starts a new draw. So a
+    /// label on each of a row of panels costs two draws, not two per panel.
     /// </summary>
-    public void EndRun(int start, uint texture, Rect? clip, bool effects = false)
+    public void EndRun(int start, uint texture, Rect? clip, UiProgram program = UiProgram.Plain)
     {
         int count = Vertices.Count - start;
         if (count <= 0) return;
-        if (_batches.Count > 0)
+        // The flat program reads no texture: any texture's flat runs go together.
+        if (program == UiProgram.Flat) texture = 0;
+        var v = Vertices.Span.Slice(start, count);
+        float x0 = float.PositiveInfinity, y0 = float.PositiveInfinity, x1 = float.NegativeInfinity, y1 = float.NegativeInfinity;
+        foreach (ref readonly var p in v)
         {
-            var last = _batches[^1];
-            if (last.Texture == texture && last.Clip == clip && last.Effects == effects && last.Start + last.Count == start)
-            {
-                _batches[^1] = last with { Count = last.Count + count };
-                return;
-            }
+            x0 = MathF.Min(x0, p.Position.X); y0 = MathF.Min(y0, p.Position.Y);
+            x1 = MathF.Max(x1, p.Position.X); y1 = MathF.Max(y1, p.Position.Y);
         }
-        _batches.Add(new Batch(start, count, texture, clip, effects));
+        int target = -1;
+        for (int b = _batches.Count - 1; b >= 0 && b >= _batches.Count - Lookback; b--)
+        {
+            var batch = _batches[b];
+            if (batch.Texture == texture && batch.Clip == clip && batch.Program == program) { target = b; break; }
+            if (Touches(b, x0, y0, x1, y1)) break;
+        }
+        if (target < 0)
+        {
+            target = _batches.Count;
+            _batches.Add(new Batch(0, 0, texture, clip, program));
+        }
+        _batches[target] = _batches[target] with { Count = _batches[target].Count + count };
+        _runs.Add(new Run(start, count, target, x0, y0, x1, y1));
+        _laidOut = false;
+    }
+
+    /// <summary>
+    /// Whether a run of draw <paramref name="batch"/> may share a pixel with the box (edges
+    /// included: a pixel centre on a shared edge goes to one of the two).
+    /// </summary>
+    private bool Touches(int batch, float x0, float y0, float x1, float y1)
+    {
+        for (int i = 0; i < _runs.Count; i++)
+        {
+            var r = _runs[i];
+            if (r.Batch == batch && r.X0 <= x1 && x0 <= r.X1 && r.Y0 <= y1 && y0 <= r.Y1) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Puts each draw's runs side by side, in the order they were made.</summary>
+    private void LayOut()
+    {
+        if (_laidOut) return;
+        _laidOut = true;
+        _ordered.Clear();
+        var staged = Vertices.Span;
+        for (int b = 0; b < _batches.Count; b++)
+        {
+            _batches[b] = _batches[b] with { Start = _ordered.Count };
+            for (int i = 0; i < _runs.Count; i++)
+                if (_runs[i].Batch == b) _ordered.AddRange(staged.Slice(_runs[i].Start, _runs[i].Count));
+        }
     }
 
     /// <summary>Sends the vertices to the graphics card (growing the buffer when they no longer fit).</summary>
     public void Upload()
     {
-        int bytes = Vertices.Count * UiVertex.Stride;
+        LayOut();
+        int bytes = _ordered.Count * UiVertex.Stride;
         if (bytes == 0) return;
         if (bytes > _capacity) Grow(Math.Max(bytes, _capacity * 2));
-        fixed (UiVertex* p = Vertices.Span) Rlgl.UpdateVertexBuffer(_vbo, p, bytes, 0);
+        fixed (UiVertex* p = _ordered.Span) Rlgl.UpdateVertexBuffer(_vbo, p, bytes, 0);
     }
 
     /// <summary>Draws every run; the shader is bound and its projection set by the caller.</summary>
-    public void Draw(UiShader shader, ref Rect? scissor, ref int effects)
+    public void Draw(UiShader shader, ref Rect? scissor, ref UiProgram? program)
     {
         if (_batches.Count == 0 || _vao == 0) return;
         Rlgl.EnableVertexArray(_vao);
@@ -66,14 +128,16 @@ internal sealed unsafe class UiBuffer
         {
             var b = _batches[i];
             SetScissor(ref scissor, b.Clip);
-            int want = b.Effects ? 1 : 0;
-            if (want != effects)
+            if (b.Program != program)
             {
-                effects = want;
-                Rlgl.EnableShader(b.Effects ? shader.Effects.Id : shader.Plain.Id);
+                program = b.Program;
+                Rlgl.EnableShader(shader.Program(b.Program).Id);
             }
-            Rlgl.ActiveTextureSlot(0);
-            Rlgl.EnableTexture(b.Texture);
+            if (b.Program != UiProgram.Flat)
+            {
+                Rlgl.ActiveTextureSlot(0);
+                Rlgl.EnableTexture(b.Texture);
+            }
             Rlgl.DrawVertexArray(b.Start, b.Count);
         }
         Rlgl.DisableVertexArray();

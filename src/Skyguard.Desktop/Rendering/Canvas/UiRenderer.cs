@@ -15,7 +15,7 @@ internal sealed class UiRenderer : IDisposable
 {
     private readonly UiShader _shader = new();
     private Rect? _scissor;
-    private int _effects = -1;
+    private UiProgram? _program;
 
     public UiRenderer(FontSet fonts)
     {
@@ -32,15 +32,12 @@ internal sealed class UiRenderer : IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         var projection = Raymath.MatrixOrtho(0, width, height, 0, -1, 1);
-        Rlgl.EnableShader(_shader.Effects.Id);
-        Rlgl.SetUniformMatrix(_shader.EffectsProjection, projection);
-        Rlgl.EnableShader(_shader.Plain.Id);
-        Rlgl.SetUniformMatrix(_shader.PlainProjection, projection);
+        _shader.SetProjection(projection);
         _scissor = null;
-        _effects = 0;
+        _program = UiProgram.Effects;
     }
 
-    public void Draw(UiBuffer buffer) => buffer.Draw(_shader, ref _scissor, ref _effects);
+    public void Draw(UiBuffer buffer) => buffer.Draw(_shader, ref _scissor, ref _program);
 
     /// <summary>Unbinds the shader and clip, so that raylib's batch draws as before.</summary>
     public void End()

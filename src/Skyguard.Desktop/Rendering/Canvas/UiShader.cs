@@ -2,8 +2,13 @@ using Raylib_cs;
 
 namespace Skyguard.Desktop.Rendering.Canvas;
 
+/// <summary>Which canvas shader draws a run.</summary>
+internal enum UiProgram { Flat, Plain, Effects }
+
 /// <summary>
-/// The canvas shaders. The plain one draws texel × vertex colour. The effects one also makes a
+/// The canvas shaders. The flat one draws the vertex colour alone, for shapes: a texture read is
+/// about half of what an interface pixel costs a software rasteriser. The plain one draws texel ×
+/// vertex colour. The effects one also makes a
 /// glyph's outline (coverage gathered from eight directions) or drop shadow (coverage from one
 /// offset) and lays it under the glyph exactly as drawing the copies one by one and the glyph
 /// over them would blend. Two programs rather than a branch: a software rasteriser runs both sides
@@ -34,6 +39,13 @@ internal sealed unsafe class UiShader : IDisposable
             effect = uiEffect;
             gl_Position = uiProjection * vec4(uiPosition, 0.0, 1.0);
         }
+        """;
+
+    private const string FlatFragment = """
+        #version 330
+        in vec4 color;
+        out vec4 finalColor;
+        void main() { finalColor = color; }
         """;
 
     private const string PlainFragment = """
@@ -81,15 +93,35 @@ internal sealed unsafe class UiShader : IDisposable
         }
         """;
 
-    public readonly Shader Plain, Effects;
-    public readonly int PlainProjection, EffectsProjection;
+    public readonly Shader Flat, Plain, Effects;
+    private readonly int _flatProjection, _plainProjection, _effectsProjection;
 
     public UiShader()
     {
+        Flat = Load(FlatFragment);
         Plain = Load(PlainFragment);
         Effects = Load(EffectsFragment);
-        PlainProjection = Raylib.GetShaderLocation(Plain, "uiProjection");
-        EffectsProjection = Raylib.GetShaderLocation(Effects, "uiProjection");
+        _flatProjection = Raylib.GetShaderLocation(Flat, "uiProjection");
+        _plainProjection = Raylib.GetShaderLocation(Plain, "uiProjection");
+        _effectsProjection = Raylib.GetShaderLocation(Effects, "uiProjection");
+    }
+
+    public Shader Program(UiProgram program) => program switch
+    {
+        UiProgram.Flat => Flat,
+        UiProgram.Effects => Effects,
+        _ => Plain,
+    };
+
+    /// <summary>Sets every program's projection; the effects program is left bound.</summary>
+    public void SetProjection(System.Numerics.Matrix4x4 projection)
+    {
+        Rlgl.EnableShader(Flat.Id);
+        Rlgl.SetUniformMatrix(_flatProjection, projection);
+        Rlgl.EnableShader(Plain.Id);
+        Rlgl.SetUniformMatrix(_plainProjection, projection);
+        Rlgl.EnableShader(Effects.Id);
+        Rlgl.SetUniformMatrix(_effectsProjection, projection);
     }
 
     private static Shader Load(string fragment)
@@ -101,6 +133,7 @@ internal sealed unsafe class UiShader : IDisposable
 
     public void Dispose()
     {
+        Raylib.UnloadShader(Flat);
         Raylib.UnloadShader(Plain);
         Raylib.UnloadShader(Effects);
     }
