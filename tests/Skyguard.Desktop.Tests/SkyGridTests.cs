@@ -135,6 +135,45 @@ public class SkyGridTests : IDisposable
     }
 
     [Theory]
+    [InlineData("battle, looking up", -20f, 0f, 540, 960, 0.02f)]
+    [InlineData("looking down over a valley", 6.5f, 0f, 540, 960, 0.014f)]
+    [InlineData("looking down, steep ground bound", 20f, 0f, 540, 960, 0.3f)]
+    [InlineData("horizon across a wide window", 5f, 0f, 1600, 900, 0.05f)]
+    [InlineData("rolled, horizon at a slant", 4f, 35f, 540, 960, 0.02f)]
+    [InlineData("straight down", 90f, 0f, 960, 540, 0.02f)]
+    public void Rows_the_ground_surely_hides_are_left_out_and_nothing_else(string why, float pitch, float roll, int w, int h, float slope)
+    {
+        var view = View(pitch, 30f, roll, 60f, w, h);
+        var grid = new SkyGrid();
+        grid.Build(view, Desert, w, h, groundSlope: slope);
+        var covered = new bool[w * h];
+        double worst = 0;
+        Rasterise(grid, w, h, (px, py, c, cell) =>
+        {
+            covered[py * w + px] = true;
+            if (cell == Cell.Band) return;
+            var d = Vector3.Abs(c - Desert.Broad(Ray(view, px + 0.5, py + 0.5, w, h))) * 255f;
+            worst = Math.Max(worst, Math.Max(d.X, Math.Max(d.Y, d.Z)));
+        });
+        int hidden = 0, leftOut = 0;
+        for (int py = 0; py < h; py++)
+            for (int px = 0; px < w; px++)
+            {
+                var ray = Ray(view, px + 0.5, py + 0.5, w, h);
+                double drop = -ray.Y / Math.Sqrt(ray.X * ray.X + ray.Z * ray.Z);
+                bool underGround = drop > slope;
+                if (underGround) hidden++;
+                if (covered[py * w + px]) continue;
+                leftOut++;
+                Assert.True(drop >= slope * (1 - 1e-4), $"{why}: pixel ({px}, {py}) is left out, but its ray drops only {drop:F4} (the ground hides {slope})");
+            }
+        Assert.True(worst <= 1.0, $"{why}: the grid is {worst:F2} levels off the exact sky");
+        // Rows are cut where their shallowest ray goes under: in a level view that is nearly all of it.
+        if (roll == 0f) Assert.True(leftOut >= 0.9 * hidden, $"{why}: {leftOut} pixels left out of {hidden} the ground hides");
+        else Assert.True(leftOut >= 0.5 * hidden, $"{why}: {leftOut} pixels left out of {hidden} the ground hides");
+    }
+
+    [Theory]
     [InlineData(-1f, 0f, 170f, 3840, 2160)]
     [InlineData(1f, 30f, 150f, 2160, 3840)]
     [InlineData(0f, 0f, 1f, 1920, 1080)]

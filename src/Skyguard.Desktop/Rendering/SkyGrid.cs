@@ -68,7 +68,12 @@ internal sealed class SkyGrid
     /// Builds the grid for a view of <paramref name="widthPx"/> × <paramref name="heightPx"/>
     /// pixels whose lower left corner sits at (<paramref name="originX"/>, <paramref name="originY"/>) in its framebuffer.
     /// </summary>
-    public void Build(in ViewSetup view, in SkyShading sky, int widthPx, int heightPx, int originX = 0, int originY = 0)
+    /// <param name="groundSlope">
+    /// Rays that drop by more than this per unit of horizontal distance meet ground drawn before
+    /// the sky (<see cref="SkyGround.CoveredSlope"/>): rows wholly among them are left out.
+    /// </param>
+    public void Build(in ViewSetup view, in SkyShading sky, int widthPx, int heightPx, int originX = 0, int originY = 0,
+        float groundSlope = float.PositiveInfinity)
     {
         float tanX = view.TanX, tanY = view.TanY;
         _tanX = tanX; _tanY = tanY;
@@ -92,11 +97,21 @@ internal sealed class SkyGrid
 
         // A horizon just off the screen still gets its band.
         float margin = (float)(BandPixels / pixelsPerUnit);
+        float low = vMin - margin;
+        if (groundSlope < float.PositiveInfinity)
+        {
+            float wFar = MathF.Max(MathF.Abs(wMin), MathF.Abs(wMax));
+            if (UnderGround(forward.Y, len, vMin, wFar, groundSlope))
+            {
+                if (UnderGround(forward.Y, len, vMax, wFar, groundSlope)) { Clear(); return; }
+                low = GroundLine(forward.Y, len, vMin, vMax, wFar, groundSlope);
+            }
+        }
         double peak = 255.0 * sky.Glow * sky.SunPeak;
         _midPeak = peak * SkyShading.MidWeight; _widePeak = peak * SkyShading.WideWeight;
         _sun = sky.SunDirection; _forward = forward;
         _along3 = along.X * right + along.Y * up; _across3 = across.X * right + across.Y * up;
-        BuildRows(pitch, vMin - margin, vMax + margin, pixelsPerUnit, sky);
+        BuildRows(pitch, low, vMax + margin, pixelsPerUnit, sky);
         // A level view's rows and columns run along the pixel rows and columns: put them on the
         // rasteriser's 4x4 block lines where the gaps allow, so that a block is shaded once, not
         // once for each cell it straddles.
@@ -121,6 +136,41 @@ internal sealed class SkyGrid
 
         PlaceSun(view, sky, pixelsPerUnit);
         BuildCells();
+    }
+
+    /// <summary>No cells: the ground hides the whole view.</summary>
+    private void Clear()
+    {
+        Rows = Columns = 0;
+        PlainIndexCount = SunIndexCount = GlowIndexCount = BandIndexCount = 0;
+        SunInView = DiscShown = false;
+    }
+
+    /// <summary>
+    /// Whether every ray of the row at <paramref name="v"/> drops by more than <paramref name="slope"/>
+    /// per unit of horizontal distance. Along a row the ray forward + v·across + w·along keeps its
+    /// height, forwardY + v·len, and grows in length with |w|: the shallowest ray is at the widest
+    /// <paramref name="wFar"/>, where -y ≥ slope·sqrt(1 + v² + w² − y²).
+    /// </summary>
+    private static bool UnderGround(float forwardY, float len, double v, double wFar, float slope)
+    {
+        double y = forwardY + v * len, k2 = (double)slope * slope;
+        return y < 0 && (1 + k2) * y * y >= k2 * (1 + v * v + wFar * wFar);
+    }
+
+    /// <summary>
+    /// The highest row from <paramref name="from"/> up to which every row is under ground. The rows
+    /// under ground make one stretch (a quadratic's side of a root, cut at the horizon), so halving works.
+    /// </summary>
+    private static float GroundLine(float forwardY, float len, float from, float to, float wFar, float slope)
+    {
+        double lo = from, hi = to;
+        for (int k = 0; k < 40; k++)
+        {
+            double mid = 0.5 * (lo + hi);
+            if (UnderGround(forwardY, len, mid, wFar, slope)) lo = mid; else hi = mid;
+        }
+        return (float)lo;
     }
 
     /// <summary>Moves rows with room on both sides onto the nearest block line (pixel = scale * v + offset).</summary>

@@ -38,7 +38,7 @@ internal sealed unsafe class SkyPass : IDisposable
     public int Draw(SkyMaterial sky, in ViewSetup view, int x, int y, int w, int h)
     {
         var shading = SkyShading.From(sky);
-        _grid.Build(view, shading, w, h, x, y);
+        _grid.Build(view, shading, w, h, x, y, SkyGround.CoveredSlope(view));
         int first = _slot * MeshesPerSlot;
         _slot = (_slot + 1) % Slots;
 

@@ -20,6 +20,8 @@ internal struct ViewSetup
     public Matrix4x4 GlProjection;  // raylib layout
     public Vector3 Position, Right, Up, Forward;
     public float TanY, TanX, Near, Far;
+    /// <summary>The layers the camera draws.</summary>
+    public int CullingMask;
 
     public static ViewSetup For(Camera camera, float aspect)
     {
@@ -30,6 +32,7 @@ internal struct ViewSetup
         s.Right = t.Right; s.Up = t.Up; s.Forward = t.Forward;
         s.Near = MathF.Max(0.01f, camera.NearClip);
         s.Far = MathF.Max(s.Near + 0.01f, camera.FarClip);
+        s.CullingMask = camera.CullingMask;
         s.TanY = MathF.Tan(camera.FieldOfView * 0.5f * Euler.Deg2Rad);
         s.TanX = s.TanY * aspect;
         // raylib keeps matrices transposed relative to System.Numerics (column vectors).

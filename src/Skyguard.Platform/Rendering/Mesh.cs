@@ -26,6 +26,13 @@ public sealed class Mesh
     /// <summary>The renderer's uploaded copy (a GPU handle); platform code never reads it.</summary>
     public object? BackendHandle { get; set; }
 
+    /// <summary>
+    /// True for a piece of height-field ground: one surface over the whole x-z rectangle of its
+    /// bounds, without holes, no lower than <see cref="BoundsMin"/>.Y anywhere. The renderer may
+    /// then leave out what such ground surely hides. A change of geometry clears it.
+    /// </summary>
+    public bool IsGroundPatch { get; set; }
+
     public Vector3 BoundsMin { get; private set; }
     public Vector3 BoundsMax { get; private set; }
     public Vector3 BoundsCenter => (BoundsMin + BoundsMax) * 0.5f;
@@ -53,6 +60,7 @@ public sealed class Mesh
     /// <summary>Call after editing the arrays in place.</summary>
     public void MarkChanged()
     {
+        IsGroundPatch = false;
         ComputeBounds();
         Version++;
     }

@@ -59,7 +59,9 @@ public sealed partial class MeshBuilder
             {
                 b.Clear();
                 b.Terrain(field, color, i, j, i + chunkCells, j + chunkCells, faceted);
-                meshes.Add(b.Build($"{name} {i / chunkCells},{j / chunkCells}"));
+                var mesh = b.Build($"{name} {i / chunkCells},{j / chunkCells}");
+                mesh.IsGroundPatch = true;
+                meshes.Add(mesh);
             }
         return meshes;
     }
@@ -152,7 +154,9 @@ public sealed partial class MeshBuilder
                 {
                     b.Clear();
                     b.Terrain(field, color, i, j, i + chunkCells, j + chunkCells, levels[l].Step, faceted);
-                    coarse[l] = new MeshLevel(b.Build($"{name} {i / chunkCells},{j / chunkCells} step {levels[l].Step}"), levels[l].MaxScreenSize);
+                    var mesh = b.Build($"{name} {i / chunkCells},{j / chunkCells} step {levels[l].Step}");
+                    mesh.IsGroundPatch = true;
+                    coarse[l] = new MeshLevel(mesh, levels[l].MaxScreenSize);
                 }
                 chunks.Add(new TerrainChunk(full[n++], new MeshLevels(coarse)));
             }
