@@ -24,7 +24,27 @@ internal static class ShowcaseModels
         return b.Build("rock");
     }
 
-    public static Mesh Turret()
+    /// <summary>How finely <see cref="Turret"/> is built: coarser bags, sides of the turntable's round parts and of the barrels.</summary>
+    public readonly record struct TurretDetail(bool CoarseBags, int DrumSides, int BarrelSides)
+    {
+        public static readonly TurretDetail Full = new(false, 12, 8);
+
+        /// <summary>
+        /// For the 192-pixel preview, which always draws it small: a bag there is about 20 pixels
+        /// long and a barrel 3 pixels wide.
+        /// </summary>
+        public static readonly TurretDetail Preview = new(true, 8, 6);
+    }
+
+    // The full bag is a subdivided icosahedron (80 facets); the coarse one a ball of 8 sides by
+    // 4 rings (48), which keeps its outline and the light and dark of its facets at preview size,
+    // where a plain icosahedron looked like a heap of rocks.
+    private static MeshBuilder Bag(this MeshBuilder b, TurretDetail detail, Color32 color) =>
+        detail.CoarseBags ? b.Sphere(Vector3.Zero, 1f, 8, 4, color) : b.IcoSphere(Vector3.Zero, 1f, 1, color);
+
+    public static Mesh Turret() => Turret(TurretDetail.Full);
+
+    public static Mesh Turret(TurretDetail detail)
     {
         var b = new MeshBuilder();
         var sand = Color32.FromHex("#C9B27A");
@@ -34,9 +54,9 @@ internal static class ShowcaseModels
             float a = i / 14f * MathF.PI * 2f;
             var at = new Vector3(MathF.Cos(a) * 4.2f, 0.35f, MathF.Sin(a) * 4.2f);
             b.BeginConvex().Push(at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -a), new Vector3(0.75f, 0.42f, 1.05f))
-                .IcoSphere(Vector3.Zero, 1f, 1, i % 2 == 0 ? sand : sandDark).Pop().EndConvex();
+                .Bag(detail, i % 2 == 0 ? sand : sandDark).Pop().EndConvex();
             b.BeginConvex().Push(at + new Vector3(0, 0.62f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitY, -a + 0.22f), new Vector3(0.7f, 0.38f, 1.0f))
-                .IcoSphere(Vector3.Zero, 1f, 1, i % 2 == 0 ? sandDark : sand).Pop().EndConvex();
+                .Bag(detail, i % 2 == 0 ? sandDark : sand).Pop().EndConvex();
         }
         // The bags overlap their neighbours and the row below: what lies inside another bag is never seen.
         b.DropEnclosed();
@@ -48,9 +68,9 @@ internal static class ShowcaseModels
         var ammo = Color32.FromHex("#7A6A3A");
         var stripe = Color32.FromHex("#E8B830");
         // Base and turntable.
-        b.Cylinder(Vector3.Zero, 2.3f, 0.5f, 12, metal);
-        b.Frustum(new Vector3(0, 0.5f, 0), 2.0f, 1.7f, 0.5f, 12, greenDark);
-        b.Cylinder(new Vector3(0, 1.0f, 0), 1.6f, 0.25f, 12, steel);
+        b.Cylinder(Vector3.Zero, 2.3f, 0.5f, detail.DrumSides, metal);
+        b.Frustum(new Vector3(0, 0.5f, 0), 2.0f, 1.7f, 0.5f, detail.DrumSides, greenDark);
+        b.Cylinder(new Vector3(0, 1.0f, 0), 1.6f, 0.25f, detail.DrumSides, steel);
         // Cradle: two side plates holding the barrels' trunnion, a seat behind.
         foreach (float x in new[] { -1.05f, 1.05f })
             b.Push(new Vector3(x, 1.95f, 0.1f), Quaternion.Identity).Box(Vector3.Zero, new Vector3(0.28f, 1.6f, 1.9f), green).Pop();
@@ -71,9 +91,9 @@ internal static class ShowcaseModels
         foreach (float x in new[] { -0.42f, 0.42f })
         {
             b.Push(new Vector3(x, 0.05f, 0.5f), along)
-                .Cylinder(Vector3.Zero, 0.24f, 1.2f, 8, metal)           // recoil sleeve
-                .Cylinder(new Vector3(0, 1.2f, 0), 0.14f, 3.6f, 8, steel)
-                .Cylinder(new Vector3(0, 4.7f, 0), 0.22f, 0.5f, 8, metal) // muzzle brake
+                .Cylinder(Vector3.Zero, 0.24f, 1.2f, detail.BarrelSides, metal)           // recoil sleeve
+                .Cylinder(new Vector3(0, 1.2f, 0), 0.14f, 3.6f, detail.BarrelSides, steel)
+                .Cylinder(new Vector3(0, 4.7f, 0), 0.22f, 0.5f, detail.BarrelSides, metal) // muzzle brake
                 .Pop();
         }
         b.Pop();

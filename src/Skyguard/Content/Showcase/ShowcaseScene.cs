@@ -40,14 +40,16 @@ public static class ShowcaseScene
 
         var field = ShowcaseTerrain.Field();
         var ground = Material.Lit("terrain");
+        // The main camera never moves: what it draws leaves out the faces turned away from it (see SeenFrom).
+        var eye = camera.Transform.Position;
         foreach (var chunk in MeshBuilder.TerrainChunks(field, ShowcaseTerrain.Color, ShowcaseTerrain.ChunkCells, "valley", faceted: true, ShowcaseTerrain.Levels))
-            Add("Terrain", chunk.Mesh, ground, Vector3.Zero, chunk.Levels);
+            Add("Terrain", chunk.Mesh, ground, Vector3.Zero, SeenFrom(chunk, eye));
         var lake = Add("Lake", ShowcaseModels.Lake(52f), Material.Lit("water"),
             new Vector3(ShowcaseTerrain.LakeCenter.X, ShowcaseTerrain.LakeLevel, ShowcaseTerrain.LakeCenter.Y));
         _ = lake;
 
         var shadowMat = Material.Transparent("blob-shadow");
-        var turret = Add("Turret", ShowcaseModels.Turret(), Material.Lit("turret"), Vector3.Zero);
+        var turret = Add("Turret", MeshBuilder.FacingPoint(ShowcaseModels.Turret(), eye, "turret"), Material.Lit("turret"), Vector3.Zero);
         Add("Turret Shadow", ShowcaseModels.BlobShadow(5.2f), shadowMat, new Vector3(0, 0.05f, 0));
 
         var pine = ShowcaseModels.Pine();
@@ -79,6 +81,8 @@ public static class ShowcaseScene
             var o = Add("Cloud", cloud, cloudMat, at);
             o.Transform.LocalScale = new Vector3(scale);
             o.Transform.Rotation = ShowcaseModels.Yaw(yaw);
+            // Seen from below, a cloud shows the camera little more than its belly and one flank.
+            o.GetComponent<MeshRenderer>()!.Mesh = MeshBuilder.FacingPoint(cloud, o.Transform.LocalToWorld, eye, "cloud");
         }
 
         var fighter = Add("Fighter", ShowcaseModels.Fighter(), Material.Lit("fighter"), new Vector3(0, 40, 80));
@@ -112,13 +116,30 @@ public static class ShowcaseScene
         cam.Depth = -1f;
         cam.Transform.Position = stage + new Vector3(0f, 7f, -17f);
         cam.Transform.Rotation = Euler.LookRotation(stage + new Vector3(0f, 1.8f, 0f) - cam.Transform.Position);
-        var model = Add("Preview Turret", ShowcaseModels.Turret(), Material.Lit("preview"), stage);
+        var model = Add("Preview Turret", ShowcaseModels.Turret(ShowcaseModels.TurretDetail.Preview), Material.Lit("preview"), stage);
         model.Layer = PreviewLayer;
         model.AddComponent<ShowcaseSpin>();
         var plinth = Add("Preview Plinth", new MeshBuilder().Cylinder(new Vector3(0, -0.6f, 0), 5.6f, 0.6f, 24, Color32.FromHex("#3B4A78")).Build("plinth"),
             Material.Lit("preview"), stage);
         plinth.Layer = PreviewLayer;
         return target;
+    }
+
+    /// <summary>
+    /// A terrain chunk's levels of detail as the fixed main camera at <paramref name="eye"/> sees
+    /// them: each without the faces turned away from it, which the renderer would cull anyway
+    /// after shading their vertices. The full mesh stays the renderer's own, so the chunk's bounds,
+    /// and with them the level chosen at each distance, stay as they were; its trimmed copy stands
+    /// in for it at every size but from inside its bounding sphere, where the full one is drawn.
+    /// </summary>
+    private static MeshLevels SeenFrom(TerrainChunk chunk, Vector3 eye)
+    {
+        var coarser = chunk.Levels?.Levels ?? [];
+        var levels = new MeshLevel[coarser.Count + 1];
+        levels[0] = new MeshLevel(MeshBuilder.FacingPoint(chunk.Mesh, eye, chunk.Mesh.Name), float.MaxValue);
+        for (int i = 0; i < coarser.Count; i++)
+            levels[i + 1] = coarser[i] with { Mesh = MeshBuilder.FacingPoint(coarser[i].Mesh, eye, coarser[i].Mesh.Name) };
+        return new MeshLevels(levels);
     }
 
     private static SceneObject Add(string name, Mesh mesh, Material material, Vector3 position, MeshLevels? levels = null)
