@@ -46,9 +46,9 @@ public class UiBufferTests
                 break;
             case "mixed":
                 pieces.Add(new Piece(5f, 5f, 60f, 40f, UiProgram.Flat));
-                pieces.Add(new Piece(10f, 10f, 70f, 20f, UiProgram.Effects));
+                pieces.Add(new Piece(10f, 10f, 70f, 20f, UiProgram.Outline));
                 pieces.Add(new Piece(70f, 5f, 60f, 40f, UiProgram.Flat));
-                pieces.Add(new Piece(75f, 10f, 40f, 20f, UiProgram.Effects));
+                pieces.Add(new Piece(75f, 10f, 40f, 20f, UiProgram.Outline));
                 pieces.Add(new Piece(140f, 5f, 50f, 50f, UiProgram.Plain, Texture: 9));
                 pieces.Add(new Piece(5f, 60f, 60f, 40f, UiProgram.Flat, Clip: Mask));
                 pieces.Add(new Piece(10f, 65f, 40f, 20f, UiProgram.Plain, Clip: Mask));

@@ -126,7 +126,7 @@ internal sealed class CanvasPass : IScreenPass
                 _triangles.Clear();
                 if (!BandStack.TryBuild(image, _triangles)) ImageMesh.Build(image, _triangles);
                 _ui.Triangles(to, _triangles, height);
-                geometry.Flat = true;
+                geometry.Program = UiProgram.Flat;
                 OpaqueFill(geometry, image);
                 OpaqueShapes(geometry, image, height);
                 break;
@@ -134,8 +134,8 @@ internal sealed class CanvasPass : IScreenPass
                 var color = label.DrawColor;
                 if (color.A <= 0.002f) break;
                 for (int i = 0; i < label.Lines.Count; i++)
-                    geometry.Effects |= _ui.Text.AppendLine(to, label.LineText(i), label.Lines[i].ScreenTopLeft, label.ScreenFontSize, color,
-                        label.Effect, label.EffectColor, label.ScreenEffectDistance, height);
+                    geometry.Program = UiText.Combine(geometry.Program, _ui.Text.AppendLine(to, label.LineText(i), label.Lines[i].ScreenTopLeft, label.ScreenFontSize, color,
+                        label.Effect, label.EffectColor, label.ScreenEffectDistance, height));
                 break;
             case RawImage picture when texture != 0:
                 UiRenderer.TexturedQuad(to, picture.ScreenRect, picture.UvRect, picture.DrawColor, flipY: true, height);

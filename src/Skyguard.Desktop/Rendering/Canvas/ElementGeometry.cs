@@ -19,11 +19,11 @@ internal sealed class ElementGeometry
     public BandRamp? Ramp { get; set; }
     /// <summary>Whether the last build drew through <see cref="Ramp"/> (then <see cref="Texture"/> is its texture).</summary>
     public bool UsesRamp { get; private set; }
-    /// <summary>Whether the vertices hold glyphs with an outline or shadow made in the shader.</summary>
-    public bool Effects { get; set; }
-    /// <summary>Whether the vertices are flat-coloured shapes, which need no texture read.</summary>
-    public bool Flat { get; set; }
-    public UiProgram Program => Effects ? UiProgram.Effects : Flat ? UiProgram.Flat : UiProgram.Plain;
+    /// <summary>
+    /// The program that draws the vertices: flat for shapes, which need no texture read; outline or
+    /// shadow for glyphs with one made in the shader; plain for the rest.
+    /// </summary>
+    public UiProgram Program { get; set; }
     /// <summary>Whether the vertices are one opaque rectangle that hides whatever was drawn beneath.</summary>
     public bool OpaqueFill { get; set; }
     /// <summary>The corner radius of that rectangle, in pixels.</summary>
@@ -57,8 +57,7 @@ internal sealed class ElementGeometry
         _version = graphic.Version;
         _height = screenHeight;
         Texture = texture;
-        Effects = false;
-        Flat = false;
+        Program = UiProgram.Plain;
         OpaqueFill = false;
         UsesRamp = false;
         CornerRadius = 0f;

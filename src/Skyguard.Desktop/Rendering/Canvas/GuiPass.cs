@@ -61,8 +61,7 @@ internal sealed class GuiPass : IScreenPass
             if (!string.IsNullOrEmpty(c.Text))
             {
                 int start = _staged.Count;
-                bool effects = Text(c, r, height);
-                Stage(start, _ui.AtlasTexture, effects ? UiProgram.Effects : UiProgram.Plain);
+                Stage(start, _ui.AtlasTexture, Text(c, r, height));
             }
         }
         _buffer.Clear();
@@ -173,10 +172,10 @@ internal sealed class GuiPass : IScreenPass
             }
     }
 
-    /// <summary>The command's text; true when its glyphs need the effects shader (their shadow).</summary>
-    private bool Text(in GuiCommand c, Rect r, int height)
+    /// <summary>The command's text; returns the program its glyphs need (the shadow's, unless drawn as copies).</summary>
+    private UiProgram Text(in GuiCommand c, Rect r, int height)
     {
-        bool effects = false;
+        var program = UiProgram.Plain;
         float size = MathF.Max(6f, c.FontSize);
         var text = c.Text.AsSpan();
         int lines = 1;
@@ -190,11 +189,11 @@ internal sealed class GuiPass : IScreenPass
             var line = text[start..i];
             float w = _text.MeasureWidth(line, size);
             float x = r.X + pad + (r.Width - 2f * pad - w) * c.Alignment.Horizontal();
-            effects |= _ui.Text.AppendLine(_staged, line, new Vector2(x, blockTop - index * lineH), size, c.TextColor, TextEffect.Shadow, new GColor(0f, 0f, 0f, 0.45f), MathF.Max(1f, size / 14f), height);
+            program = UiText.Combine(program, _ui.Text.AppendLine(_staged, line, new Vector2(x, blockTop - index * lineH), size, c.TextColor, TextEffect.Shadow, new GColor(0f, 0f, 0f, 0.45f), MathF.Max(1f, size / 14f), height));
             index++;
             start = i + 1;
         }
-        return effects;
+        return program;
     }
 
     private static Matrix3x2 Box(Rect r) => Matrix3x2.CreateScale(r.Width, r.Height) * Matrix3x2.CreateTranslation(r.X, r.Y);

@@ -34,7 +34,7 @@ internal sealed class UiRenderer : IDisposable
         var projection = Raymath.MatrixOrtho(0, width, height, 0, -1, 1);
         _shader.SetProjection(projection);
         _scissor = null;
-        _program = UiProgram.Effects;
+        _program = UiShader.LastSet;
     }
 
     public void Draw(UiBuffer buffer) => buffer.Draw(_shader, ref _scissor, ref _program);

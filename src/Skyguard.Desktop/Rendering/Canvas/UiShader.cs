@@ -3,20 +3,20 @@ using Raylib_cs;
 namespace Skyguard.Desktop.Rendering.Canvas;
 
 /// <summary>Which canvas shader draws a run.</summary>
-internal enum UiProgram { Flat, Plain, Effects }
+internal enum UiProgram { Flat, Plain, Outline, Shadow }
 
 /// <summary>
 /// The canvas shaders. The flat one draws the vertex colour alone, for shapes: a texture read is
 /// about half of what an interface pixel costs a software rasteriser. The plain one draws texel ×
-/// vertex colour. The effects one also makes a
-/// glyph's outline (coverage gathered from eight directions) or drop shadow (coverage from one
-/// offset) and lays it under the glyph exactly as drawing the copies one by one and the glyph
-/// over them would blend. Two programs rather than a branch: a software rasteriser runs both sides
-/// of a branch, and every shape would pay for the nine texture reads.
+/// vertex colour. The outline and shadow ones also make a glyph's outline (coverage gathered from
+/// eight directions) or drop shadow (coverage from one offset) and lay it under the glyph exactly
+/// as drawing the copies one by one and the glyph over them would blend. A program each rather
+/// than a branch: a software rasteriser runs both sides of a branch, so shapes would pay for the
+/// glyphs' texture read and a shadow for an outline's eight.
 /// </summary>
 internal sealed unsafe class UiShader : IDisposable
 {
-    // Fixed locations, so that one vertex layout serves both programs.
+    // Fixed locations, so that one vertex layout serves every program.
     public const int Position = 0, TexCoord = 1, Color = 2, EffectColor = 3, Effect = 4;
 
     private const string Vertex = """
@@ -57,6 +57,7 @@ internal sealed unsafe class UiShader : IDisposable
         void main() { finalColor = texture(uiTexture, uv) * color; }
         """;
 
+    /// <summary>Coverage of the outline or shadow in <c>cover</c>, then the glyph laid over it.</summary>
     private const string EffectsFragment = """
         #version 330
         in vec2 uv;
@@ -69,22 +70,7 @@ internal sealed unsafe class UiShader : IDisposable
         {
             vec4 base = texture(uiTexture, uv) * color;
             float cover;
-            if (effect.w < 1.5)
-            {
-                // Eight copies around the glyph, each blended over the last: what is left uncovered multiplies.
-                const float d = 0.70710678;
-                float keep = 1.0;
-                keep *= 1.0 - effectColor.a * texture(uiTexture, uv - vec2(1.0, 0.0) * effect.xy).a;
-                keep *= 1.0 - effectColor.a * texture(uiTexture, uv - vec2(d, d) * effect.xy).a;
-                keep *= 1.0 - effectColor.a * texture(uiTexture, uv - vec2(0.0, 1.0) * effect.xy).a;
-                keep *= 1.0 - effectColor.a * texture(uiTexture, uv - vec2(-d, d) * effect.xy).a;
-                keep *= 1.0 - effectColor.a * texture(uiTexture, uv - vec2(-1.0, 0.0) * effect.xy).a;
-                keep *= 1.0 - effectColor.a * texture(uiTexture, uv - vec2(-d, -d) * effect.xy).a;
-                keep *= 1.0 - effectColor.a * texture(uiTexture, uv - vec2(0.0, -1.0) * effect.xy).a;
-                keep *= 1.0 - effectColor.a * texture(uiTexture, uv - vec2(d, -d) * effect.xy).a;
-                cover = 1.0 - keep;
-            }
-            else cover = effectColor.a * texture(uiTexture, uv - effect.xy).a;
+            COVER
             // Glyphs of an effect label drawn as plain copies (too wide for the atlas) have w = 0: no cover.
             cover *= step(0.5, effect.w);
             float a = base.a + cover * (1.0 - base.a);
@@ -93,36 +79,49 @@ internal sealed unsafe class UiShader : IDisposable
         }
         """;
 
-    public readonly Shader Flat, Plain, Effects;
-    private readonly int _flatProjection, _plainProjection, _effectsProjection;
+    // Eight copies around the glyph, each blended over the last: what is left uncovered multiplies.
+    private const string OutlineCover = """
+        const float d = 0.70710678;
+        float keep = 1.0;
+        keep *= 1.0 - effectColor.a * texture(uiTexture, uv - vec2(1.0, 0.0) * effect.xy).a;
+        keep *= 1.0 - effectColor.a * texture(uiTexture, uv - vec2(d, d) * effect.xy).a;
+        keep *= 1.0 - effectColor.a * texture(uiTexture, uv - vec2(0.0, 1.0) * effect.xy).a;
+        keep *= 1.0 - effectColor.a * texture(uiTexture, uv - vec2(-d, d) * effect.xy).a;
+        keep *= 1.0 - effectColor.a * texture(uiTexture, uv - vec2(-1.0, 0.0) * effect.xy).a;
+        keep *= 1.0 - effectColor.a * texture(uiTexture, uv - vec2(-d, -d) * effect.xy).a;
+        keep *= 1.0 - effectColor.a * texture(uiTexture, uv - vec2(0.0, -1.0) * effect.xy).a;
+        keep *= 1.0 - effectColor.a * texture(uiTexture, uv - vec2(d, -d) * effect.xy).a;
+        cover = 1.0 - keep;
+        """;
+
+    private const string ShadowCover = "cover = effectColor.a * texture(uiTexture, uv - effect.xy).a;";
+
+    private readonly Shader[] _programs = new Shader[4];
+    private readonly int[] _projections = new int[4];
 
     public UiShader()
     {
-        Flat = Load(FlatFragment);
-        Plain = Load(PlainFragment);
-        Effects = Load(EffectsFragment);
-        _flatProjection = Raylib.GetShaderLocation(Flat, "uiProjection");
-        _plainProjection = Raylib.GetShaderLocation(Plain, "uiProjection");
-        _effectsProjection = Raylib.GetShaderLocation(Effects, "uiProjection");
+        _programs[(int)UiProgram.Flat] = Load(FlatFragment);
+        _programs[(int)UiProgram.Plain] = Load(PlainFragment);
+        _programs[(int)UiProgram.Outline] = Load(EffectsFragment.Replace("COVER", OutlineCover));
+        _programs[(int)UiProgram.Shadow] = Load(EffectsFragment.Replace("COVER", ShadowCover));
+        for (int i = 0; i < _programs.Length; i++) _projections[i] = Raylib.GetShaderLocation(_programs[i], "uiProjection");
     }
 
-    public Shader Program(UiProgram program) => program switch
-    {
-        UiProgram.Flat => Flat,
-        UiProgram.Effects => Effects,
-        _ => Plain,
-    };
+    public Shader Program(UiProgram program) => _programs[(int)program];
 
-    /// <summary>Sets every program's projection; the effects program is left bound.</summary>
+    /// <summary>Sets every program's projection; the last is left bound.</summary>
     public void SetProjection(System.Numerics.Matrix4x4 projection)
     {
-        Rlgl.EnableShader(Flat.Id);
-        Rlgl.SetUniformMatrix(_flatProjection, projection);
-        Rlgl.EnableShader(Plain.Id);
-        Rlgl.SetUniformMatrix(_plainProjection, projection);
-        Rlgl.EnableShader(Effects.Id);
-        Rlgl.SetUniformMatrix(_effectsProjection, projection);
+        for (int i = 0; i < _programs.Length; i++)
+        {
+            Rlgl.EnableShader(_programs[i].Id);
+            Rlgl.SetUniformMatrix(_projections[i], projection);
+        }
     }
+
+    /// <summary>The program <see cref="SetProjection"/> leaves bound.</summary>
+    public const UiProgram LastSet = UiProgram.Shadow;
 
     private static Shader Load(string fragment)
     {
@@ -133,8 +132,6 @@ internal sealed unsafe class UiShader : IDisposable
 
     public void Dispose()
     {
-        Raylib.UnloadShader(Flat);
-        Raylib.UnloadShader(Plain);
-        Raylib.UnloadShader(Effects);
+        foreach (var shader in _programs) Raylib.UnloadShader(shader);
     }
 }

@@ -43,18 +43,17 @@ internal sealed unsafe class UiText
 
     /// <summary>
     /// One line whose line box has its top-left at <paramref name="topLeft"/> (screen pixels,
-    /// bottom-left origin). True when its glyphs carry an outline or shadow the effects shader must
-    /// make; false when they are plain (no effect, or one drawn as copies), so that the plain shader
-    /// may draw them.
+    /// bottom-left origin). Returns the program its glyphs need: outline or shadow when they carry
+    /// one the shader must make, plain when they are plain (no effect, or one drawn as copies).
     /// </summary>
-    public bool AppendLine(UiVertexList to, ReadOnlySpan<char> text, Vector2 topLeft, float size, GColor color,
+    public UiProgram AppendLine(UiVertexList to, ReadOnlySpan<char> text, Vector2 topLeft, float size, GColor color,
         TextEffect effect, GColor effectColor, float distance, float screenHeight)
     {
-        if (text.IsEmpty || size <= 0.5f || color.A <= 0f) return false;
+        if (text.IsEmpty || size <= 0.5f || color.A <= 0f) return UiProgram.Plain;
         var fx = effectColor * new GColor(1f, 1f, 1f, color.A);
         // What packs to no alpha draws nothing: neither the glyphs nor their outline then show.
         bool hasEffect = effect != TextEffect.None && distance > 0f && UiVertex.Pack(fx) >> 24 != 0;
-        if (!hasEffect && UiVertex.Pack(color) >> 24 == 0) return false;
+        if (!hasEffect && UiVertex.Pack(color) >> 24 == 0) return UiProgram.Plain;
         int fontIndex = _atlas.Fonts.IndexFor(size);
         float scale = size / _atlas.Fonts[fontIndex].BaseSize;
         float reach = _atlas.EffectReach * scale;   // in pixels
@@ -70,10 +69,17 @@ internal sealed unsafe class UiText
                 }
             hasEffect = false;
         }
-        if (!hasEffect) { Glyphs(to, text, topLeft, size, fontIndex, color, UiEffect.None, default, 0f, screenHeight); return false; }
-        Glyphs(to, text, topLeft, size, fontIndex, color, effect == TextEffect.Outline ? UiEffect.Outline : UiEffect.Shadow, fx, distance, screenHeight);
-        return true;
+        if (!hasEffect) { Glyphs(to, text, topLeft, size, fontIndex, color, UiEffect.None, default, 0f, screenHeight); return UiProgram.Plain; }
+        bool outline = effect == TextEffect.Outline;
+        Glyphs(to, text, topLeft, size, fontIndex, color, outline ? UiEffect.Outline : UiEffect.Shadow, fx, distance, screenHeight);
+        return outline ? UiProgram.Outline : UiProgram.Shadow;
     }
+
+    /// <summary>
+    /// The program for a run holding glyphs of both: the one that makes an effect (a run's lines
+    /// share their label's effect; plain glyphs in an effect run have none to make).
+    /// </summary>
+    public static UiProgram Combine(UiProgram run, UiProgram line) => line == UiProgram.Plain ? run : line;
 
     private void Glyphs(UiVertexList to, ReadOnlySpan<char> text, Vector2 topLeft, float size, int fontIndex, GColor color,
         UiEffect effect, GColor effectColor, float distance, float screenHeight)
