@@ -136,10 +136,20 @@ public static class ShowcaseScene
     {
         var coarser = chunk.Levels?.Levels ?? [];
         var levels = new MeshLevel[coarser.Count + 1];
-        levels[0] = new MeshLevel(MeshBuilder.FacingPoint(chunk.Mesh, eye, chunk.Mesh.Name), float.MaxValue);
+        levels[0] = new MeshLevel(Trimmed(chunk.Mesh, eye), float.MaxValue);
         for (int i = 0; i < coarser.Count; i++)
-            levels[i + 1] = coarser[i] with { Mesh = MeshBuilder.FacingPoint(coarser[i].Mesh, eye, coarser[i].Mesh.Name) };
+            levels[i + 1] = coarser[i] with { Mesh = Trimmed(coarser[i].Mesh, eye) };
         return new MeshLevels(levels);
+    }
+
+    private static Mesh Trimmed(Mesh patch, Vector3 eye)
+    {
+        var trimmed = MeshBuilder.FacingPoint(patch, eye, patch.Name);
+        // From the eye it was trimmed for, the copy hides all the whole patch hides (a ray coming
+        // down onto the ground meets a face turned towards it first), so it still counts as ground
+        // the renderer may leave the sky out behind.
+        trimmed.IsGroundPatch = patch.IsGroundPatch;
+        return trimmed;
     }
 
     private static SceneObject Add(string name, Mesh mesh, Material material, Vector3 position, MeshLevels? levels = null)

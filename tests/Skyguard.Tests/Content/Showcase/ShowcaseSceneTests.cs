@@ -27,6 +27,21 @@ public class ShowcaseSceneTests
     }
 
     [Fact]
+    public void Every_level_of_the_valley_the_camera_draws_counts_as_ground_that_hides_the_sky_behind_it()
+    {
+        // A level without the mark opens a hole for the renderer, which then draws the whole sky
+        // grid behind the valley again (the trimmed copies for the still camera once lost it).
+        using var host = Showcase();
+        var valley = MeshRenderer.All.Where(r => r.SceneObject.Name == "Terrain").ToList();
+        Assert.NotEmpty(valley);
+        Assert.All(valley, r =>
+        {
+            Assert.True(r.Mesh!.IsGroundPatch, r.Mesh.Name);
+            Assert.All(r.Levels!.Levels, l => Assert.True(l.Mesh.IsGroundPatch, l.Mesh.Name));
+        });
+    }
+
+    [Fact]
     public void The_scene_shades_its_valley_under_its_sky_and_runs_its_effects_without_allocating()
     {
         using var host = Showcase();
