@@ -8,8 +8,8 @@ using GColor = Skyguard.Platform.Graphics.Color;
 namespace Skyguard.Desktop.Tests.Canvas;
 
 /// <summary>
-/// Labels with an outline or a drop shadow as the graphics driver draws them through the canvas
-/// programs, read back: each effect lies where its copies would, and goes to its own program.
+/// Labels as the graphics driver draws them through the canvas programs, read back: plain glyphs
+/// as raylib's own text drawing puts them, and each outline or shadow where its copies would lie.
 /// </summary>
 public unsafe class GlyphEffectRenderTests
 {
@@ -61,6 +61,57 @@ public unsafe class GlyphEffectRenderTests
             buffer.Release();
             Raylib.UnloadRenderTexture(target);
         }
+    }
+
+    /// <summary>Raylib's own text drawing of the same line into a picture, RGB per pixel.</summary>
+    private static (byte R, byte G, byte B)[] DrawByRaylib(ReadOnlySpan<char> text, Vector2 topLeft, float size)
+    {
+        var target = Raylib.LoadRenderTexture(W, H);
+        using var fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "BebasNeue-Bold.otf"));
+        try
+        {
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(Color.Black);
+            new TextPainter(fonts).Draw(text, topLeft, size, Text, H);
+            Rlgl.DrawRenderBatchActive();
+            Raylib.EndTextureMode();
+            var image = Raylib.LoadImageFromTexture(target.Texture);
+            var colours = Raylib.LoadImageColors(image);
+            var pixels = new (byte, byte, byte)[W * H];
+            for (int i = 0; i < pixels.Length; i++) pixels[i] = (colours[i].R, colours[i].G, colours[i].B);
+            Raylib.UnloadImageColors(colours);
+            Raylib.UnloadImage(image);
+            return pixels;
+        }
+        finally { Raylib.UnloadRenderTexture(target); }
+    }
+
+    // Sizes the atlas holds as they are, and sizes drawn smaller and larger than their atlas.
+    [Theory]
+    [InlineData(40f)]
+    [InlineData(30f)]
+    [InlineData(23f)]
+    [InlineData(52f)]
+    public void Glyph_quads_take_in_every_pixel_the_filter_gives_coverage(float size)
+    {
+        InWindow(ui =>
+        {
+            var at = new Vector2(7.3f, H - 3f);
+            var ours = Draw(ui, b =>
+            {
+                int start = b.Vertices.Count;
+                ui.Text.AppendLine(b.Vertices, "AWOg", at, size, Text, TextEffect.None, Effect, 0f, H);
+                b.EndRun(start, ui.AtlasTexture, null, UiProgram.Plain);
+            });
+            var raylib = DrawByRaylib("AWOg", at, size);
+            int lit = 0;
+            for (int i = 0; i < ours.Length; i++)
+            {
+                Assert.True(Math.Abs(ours[i].R - raylib[i].R) <= 2, $"pixel {i % W},{i / W}: {ours[i].R} where raylib draws {raylib[i].R}");
+                if (raylib[i].R > 0) lit++;
+            }
+            Assert.True(lit > 100, $"only {lit} pixels lit");
+        });
     }
 
     private static UiProgram Line(UiRenderer ui, UiBuffer to, Vector2 topLeft, GColor color, TextEffect effect)

@@ -92,8 +92,11 @@ internal sealed unsafe class UiText
         float penX = MathF.Round(topLeft.X);
         float penY = MathF.Round(screenHeight - topLeft.Y + (TextPainter.LineSpacing * size - size) * 0.5f);
         uint rgba = UiVertex.Pack(color), fxRgba = UiVertex.Pack(effectColor);
-        // Texels around the glyph the quad takes in: one for the filter, plus what the effect needs.
-        float margin = 2f, grow = effect == UiEffect.None ? 0f : distance;
+        // Texels around the glyph the quad takes in, plus what the effect needs: the filter reaches
+        // half a texel past the glyph's box (a pixel sampling farther out reads only empty texels
+        // and draws nothing); one texel leaves room for rounding. Every texel more is pixels, and
+        // 4 × 4 blocks, that a software rasteriser shades for nothing.
+        float margin = 1f, grow = effect == UiEffect.None ? 0f : distance;
         var map = _glyphIndex[fontIndex];
         Vector4 fxParams = effect switch
         {
