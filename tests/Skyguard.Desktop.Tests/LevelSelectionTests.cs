@@ -114,4 +114,25 @@ public sealed class LevelSelectionTests : IDisposable
         for (int frame = 0; frame < 50; frame++) Collect(540, 960);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    // Levels trimmed for cameras within 2 units of (0, 0, -10) in the thing's own space; the thing
+    // stands at z = 20, so that scaled twice the ball lies round the origin with a radius of 4.
+    [Theory]
+    [InlineData(0f, 0f, 0f, 2f, "half")]       // at the ball's centre: the trimmed stand-in, near enough to be the finest
+    [InlineData(1.5f, -1f, 0f, 2f, "half")]
+    [InlineData(0f, 0f, -7f, 2f, "full")]      // outside: the untrimmed levels, from which the finest at this size
+    [InlineData(0f, 0f, -60f, 1f, "quarter")]  // outside and far: the untrimmed coarse level
+    [InlineData(0f, 0f, 0f, 1f, "full")]       // unscaled, the ball lies round (0, 0, 10) and is 2 units wide
+    [InlineData(0f, 0f, 10f, 1f, "half")]
+    public void Levels_trimmed_for_a_ball_are_drawn_only_from_inside_it_and_the_untrimmed_ones_elsewhere(float ex, float ey, float ez, float scale, string expected)
+    {
+        var untrimmed = new MeshLevels(new MeshLevel(_quarter, 0.02f));
+        var trimmed = MeshLevels.SeenFrom(new Vector3(0f, 0f, -10f), 2f, [new MeshLevel(_half, float.MaxValue)], untrimmed);
+        var o = Place(new Vector3(0f, 0f, 20f), scale, trimmed).SceneObject;
+        _camera.Transform.Position = new Vector3(ex, ey, ez);
+        var drawn = Collect(540, 960);
+        Assert.Single(drawn);
+        Assert.Equal(expected, drawn[0].Mesh.Name);
+        Assert.Same(_full, o.GetComponent<MeshRenderer>()!.Mesh);
+    }
 }

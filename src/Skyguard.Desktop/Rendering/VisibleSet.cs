@@ -88,7 +88,8 @@ internal sealed class VisibleSet
             var center = Vector3.Transform(mesh.BoundsCenter, world);
             float distanceSq = Vector3.DistanceSquared(center, view.Position);
             var drawn = mesh;
-            if (r.Levels is { } levels)
+            // Levels made for cameras inside a ball give way to others (or the mesh) elsewhere.
+            if (r.Levels?.For(world, view.Position) is { } levels)
             {
                 float radius = mesh.BoundsRadius * LargestScale(world);
                 drawn = levels.Select(mesh, MeshLevels.ScreenSize(radius, MathF.Sqrt(distanceSq), view.TanY));

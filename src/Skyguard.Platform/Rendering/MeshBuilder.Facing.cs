@@ -44,4 +44,82 @@ public sealed partial class MeshBuilder
         if (!Matrix4x4.Invert(world, out var toLocal)) throw new ArgumentException($"Mesh '{mesh?.Name}': its placement cannot be inverted.", nameof(world));
         return FacingPoint(mesh!, Vector3.Transform(eye, toLocal), name);
     }
+
+    /// <summary>
+    /// The triangles of <paramref name="mesh"/> whose front side some point of the ball round
+    /// <paramref name="centre"/> of <paramref name="radius"/> can see (the mesh's own space): a
+    /// camera that moves only within that ball (on an arm round a gun) never sees the others.
+    /// </summary>
+    public static Mesh FacingBall(Mesh mesh, Vector3 centre, float radius, string name)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        if (mesh.Indices is not null) throw new ArgumentException($"Mesh '{mesh.Name}' is indexed; only the builder's own triangle lists can be trimmed.", nameof(mesh));
+        if (!float.IsFinite(centre.X) || !float.IsFinite(centre.Y) || !float.IsFinite(centre.Z)) throw new ArgumentOutOfRangeException(nameof(centre), centre, "The centre must be a finite point.");
+        if (!(radius >= 0f) || !float.IsFinite(radius)) throw new ArgumentOutOfRangeException(nameof(radius), radius, "The radius must be finite and not negative.");
+        var b = new MeshBuilder();
+        var pos = mesh.Positions;
+        for (int t = 0; t + 2 < pos.Length; t += 3)
+        {
+            var n = Vector3.Cross(pos[t + 1] - pos[t], pos[t + 2] - pos[t]);
+            float nLength = n.Length();
+            // The plane's signed distance from the centre; the ball reaches in front of it unless it lies wholly behind.
+            if (nLength > 1e-12f && Vector3.Dot(n / nLength, centre - pos[t]) < -radius * (1f + 1e-3f) - 1e-3f) continue;
+            for (int k = 0; k < 3; k++)
+            {
+                b._positions.Add(pos[t + k]);
+                b._normals.Add(mesh.Normals[t + k]);
+                b._colors.Add(mesh.Colors[t + k]);
+            }
+        }
+        return b.Build(name);
+    }
+
+    /// <summary>
+    /// A terrain chunk's levels with every mesh trimmed by <paramref name="trim"/> (see
+    /// <see cref="FacingPoint(Mesh, Vector3, string, float)"/>, <see cref="FacingBall"/>). The chunk's
+    /// own mesh stays the renderer's, so its bounds, and with them the level chosen at each
+    /// distance, do not change; its trimmed copy stands in for it at every size, but from inside
+    /// the bounding sphere, where the untrimmed mesh is drawn.
+    /// </summary>
+    public static MeshLevels TrimmedLevels(TerrainChunk chunk, Func<Mesh, Mesh> trim)
+    {
+        ArgumentNullException.ThrowIfNull(chunk);
+        ArgumentNullException.ThrowIfNull(trim);
+        var coarser = chunk.Levels?.Levels ?? [];
+        var levels = new MeshLevel[coarser.Count + 1];
+        levels[0] = new MeshLevel(KeepGround(chunk.Mesh, trim(chunk.Mesh)), float.MaxValue);
+        for (int i = 0; i < coarser.Count; i++) levels[i + 1] = coarser[i] with { Mesh = KeepGround(coarser[i].Mesh, trim(coarser[i].Mesh)) };
+        return new MeshLevels(levels);
+    }
+
+    /// <summary>
+    /// <paramref name="full"/> and its <paramref name="levels"/> (may be null) for cameras that
+    /// stay inside the ball round <paramref name="centre"/> of <paramref name="radius"/> (the
+    /// mesh's own space): each without the faces turned away from all of the ball. Outside it a
+    /// camera draws the untrimmed ones, so a view from elsewhere never looks into a hollow shell.
+    /// The renderer keeps <paramref name="full"/> as its own mesh: bounds, and with them the level
+    /// chosen at each distance, stay as they were.
+    /// </summary>
+    public static MeshLevels TrimmedLevels(Mesh full, MeshLevels? levels, Vector3 centre, float radius)
+    {
+        ArgumentNullException.ThrowIfNull(full);
+        var coarser = levels?.Levels ?? [];
+        var trimmed = new MeshLevel[coarser.Count + 1];
+        trimmed[0] = new MeshLevel(KeepGround(full, FacingBall(full, centre, radius, full.Name)), float.MaxValue);
+        for (int i = 0; i < coarser.Count; i++) trimmed[i + 1] = coarser[i] with { Mesh = KeepGround(coarser[i].Mesh, FacingBall(coarser[i].Mesh, centre, radius, coarser[i].Mesh.Name)) };
+        return MeshLevels.SeenFrom(centre, radius, trimmed, levels);
+    }
+
+    // From the eyes a copy was trimmed for, it hides all the whole patch hides (a ray coming down
+    // onto the ground meets a face turned towards it first), so it still counts as ground the
+    // renderer may leave the sky out behind. A patch trimmed to nothing keeps one triangle (turned
+    // away and culled, three vertices): the sky pass reads an empty level as a hole in the ground.
+    private static Mesh KeepGround(Mesh whole, Mesh trimmed)
+    {
+        if (!whole.IsGroundPatch) return trimmed;
+        if (trimmed.VertexCount == 0 && whole.VertexCount >= 3 && whole.Indices is null)
+            trimmed = new Mesh(trimmed.Name, whole.Positions[..3], whole.Normals[..3], whole.Colors[..3]);
+        trimmed.IsGroundPatch = true;
+        return trimmed;
+    }
 }

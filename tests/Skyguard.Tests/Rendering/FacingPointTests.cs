@@ -80,4 +80,30 @@ public class FacingPointTests
         Assert.Contains("box", Assert.Throws<ArgumentException>(() => MeshBuilder.FacingPoint(box, Matrix4x4.CreateScale(1f, 0f, 1f), Vector3.One, "x")).Message);
         Assert.Throws<ArgumentOutOfRangeException>(() => MeshBuilder.FacingPoint(box, new Vector3(float.NaN, 0f, 0f), "x"));
     }
+
+    [Theory]
+    [InlineData(0f, 20f, -30f, 12f, true)]
+    [InlineData(0f, 2.3f, 0f, 15f, false)]     // a ball round the whole model sees every face from somewhere
+    [InlineData(-40f, 3f, 25f, 6f, true)]
+    public void Every_ray_from_anywhere_in_the_ball_meets_the_same_face(float cx, float cy, float cz, float radius, bool leavesOut)
+    {
+        var full = Model();
+        var centre = new Vector3(cx, cy, cz);
+        var trimmed = MeshBuilder.FacingBall(full, centre, radius, "trimmed");
+        var rng = new Random(11);
+        for (int k = 0; k < 3000; k++)
+        {
+            // Eyes on the ball's surface too, where the least is seen.
+            var offset = Vector3.Normalize(new Vector3((float)rng.NextDouble() - 0.5f, (float)rng.NextDouble() - 0.5f, (float)rng.NextDouble() - 0.5f));
+            var eye = centre + offset * radius * (k % 3 == 0 ? 1f : (float)rng.NextDouble());
+            var aim = new Vector3((float)rng.NextDouble() * 14f - 7f, (float)rng.NextDouble() * 8f - 1.5f, (float)rng.NextDouble() * 14f - 7f);
+            var dir = Vector3.Normalize(aim - eye);
+            var before = FrontFaceRay.Hit(full, Matrix4x4.Identity, eye, dir);
+            var after = FrontFaceRay.Hit(trimmed, Matrix4x4.Identity, eye, dir);
+            Assert.True(before.Distance == after.Distance || MathF.Abs(before.Distance - after.Distance) < 1e-3f * before.Distance,
+                $"From {eye} the ray along {dir} met the surface at {before.Distance} and now at {after.Distance}.");
+            Assert.Equal(before.Color, after.Color);
+        }
+        Assert.Equal(leavesOut, trimmed.TriangleCount < full.TriangleCount);
+    }
 }

@@ -49,4 +49,29 @@ public class MeshLevelsTests
         Assert.True(float.IsPositiveInfinity(MeshLevels.ScreenSize(5f, 4f, 0.5f)));
         Assert.Same(Full, Levels.Select(Full, MeshLevels.ScreenSize(5f, 5f, 0.5f)));
     }
+
+    [Fact]
+    public void Levels_seen_from_a_ball_put_their_stand_in_for_the_mesh_even_from_inside_its_sphere()
+    {
+        var trimmed = MeshLevels.SeenFrom(Vector3.Zero, 3f, [new MeshLevel(Half, float.MaxValue), new MeshLevel(Quarter, 0.1f)], Levels);
+        Assert.Equal("half", trimmed.Select(Full, float.PositiveInfinity).Name);
+        Assert.Equal("half", trimmed.Select(Full, 0.5f).Name);
+        Assert.Equal("quarter", trimmed.Select(Full, 0.05f).Name);
+        // Inside the ball (the placement scales it by its least stretch), else the untrimmed levels.
+        var stretched = Matrix4x4.CreateScale(4f, 2f, 3f) * Matrix4x4.CreateTranslation(10f, 0f, 0f);
+        Assert.Same(trimmed, trimmed.For(stretched, new Vector3(15.9f, 0f, 0f)));
+        Assert.Same(Levels, trimmed.For(stretched, new Vector3(16.1f, 0f, 0f)));
+        Assert.Null(MeshLevels.SeenFrom(Vector3.Zero, 3f, [new MeshLevel(Half, 1f)], null).For(Matrix4x4.Identity, new Vector3(0f, 4f, 0f)));
+        Assert.Same(Levels, Levels.For(stretched, new Vector3(1000f, 0f, 0f)));
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NaN)]
+    public void A_ball_without_a_positive_finite_radius_is_refused(float radius)
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => MeshLevels.SeenFrom(Vector3.Zero, radius, [new MeshLevel(Half, 1f)], null));
+    }
 }

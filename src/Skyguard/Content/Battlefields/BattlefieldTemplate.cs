@@ -19,7 +19,7 @@ public sealed class BattlefieldTemplate : Template
     private static readonly Vector3 AimPointPosition = new(0f, 28f, 120f);
 
     private readonly BattlefieldDefinition _definition;
-    private readonly Lazy<(List<TerrainChunk> Ground, List<Mesh> Props, HeightField Field)> _meshes;
+    private readonly Lazy<(List<TerrainChunk> Ground, List<(Mesh Mesh, MeshLevels Levels)> Props, HeightField Field)> _meshes;
 
     public BattlefieldTemplate(BattlefieldDefinition definition)
     {
@@ -32,7 +32,7 @@ public sealed class BattlefieldTemplate : Template
             NextLevelIcon = BattlefieldIcons.Create(definition.Name, definition.LevelType, definition.Icon),
             LevelType = definition.LevelType,
         };
-        _meshes = new Lazy<(List<TerrainChunk>, List<Mesh>, HeightField)>(BuildMeshes);
+        _meshes = new Lazy<(List<TerrainChunk>, List<(Mesh, MeshLevels)>, HeightField)>(BuildMeshes);
     }
 
     public override string Name => "Battlefield " + _definition.Name;
@@ -69,7 +69,7 @@ public sealed class BattlefieldTemplate : Template
         foreach (var chunk in ground) new SceneObject(chunk.Mesh.Name, view.Transform).AddComponent<MeshRenderer>().Set(chunk.Mesh, groundMaterial, chunk.Levels);
         var propsObject = new SceneObject("Props", view.Transform);
         var propsMaterial = Material.Lit(_definition.Name + " props");
-        foreach (var piece in props) new SceneObject(piece.Name, propsObject.Transform).AddComponent<MeshRenderer>().Set(piece, propsMaterial);
+        foreach (var (piece, levels) in props) new SceneObject(piece.Name, propsObject.Transform).AddComponent<MeshRenderer>().Set(piece, propsMaterial, levels);
         level.LevelView = view;
         return root;
     }
@@ -87,18 +87,34 @@ public sealed class BattlefieldTemplate : Template
 
     private const int PropSectors = 16;
 
-    private (List<TerrainChunk>, List<Mesh>, HeightField) BuildMeshes()
+    /// <summary>
+    /// How far from the guns' pivot the battle camera can be: its boom holds it at most
+    /// √(4² + 11²) ≈ 11.7 away (lift and the longest arm), the shot's shake moves it 0.1 more;
+    /// the rest is margin.
+    /// </summary>
+    internal const float CameraReach = 15f;
+
+    private (List<TerrainChunk>, List<(Mesh, MeshLevels)>, HeightField) BuildMeshes()
     {
         var shape = CreateShape();
         var style = _definition.Terrain;
         var field = HeightField.Centered(style.Size, style.Cells).Fill(shape.Height);
-        var ground = MeshBuilder.TerrainChunks(field, shape.Color, ChunkCells, _definition.Name + " ground", faceted: true, GroundLevels);
+        // The battle camera rides on its boom within CameraReach of the guns' pivot: the faces of
+        // the ground and the props turned away from all of that ball are culled in every frame of
+        // every battle, after their vertices were shaded. Left out, they cost nothing.
+        var pivot = new Vector3(0f, field.GetHeight(0f, 0f) + Turrets.TurretStage.PivotHeight, 0f);
+        // Another camera (the paths seen from above) draws them whole.
+        var ground = new List<TerrainChunk>();
+        foreach (var chunk in MeshBuilder.TerrainChunks(field, shape.Color, ChunkCells, _definition.Name + " ground", faceted: true, GroundLevels))
+            ground.Add(chunk with { Levels = MeshBuilder.TrimmedLevels(chunk.Mesh, chunk.Levels, pivot, CameraReach) });
         var propsBuilder = new MeshBuilder();
         shape.AddProps(propsBuilder, field, new Random(style.Seed));
         // In wedges round the turret, where the camera stands, so that the props behind and beside
         // its narrow view are skipped: the portrait view is about 36 degrees wide.
         var props = MeshBuilder.SplitAround(propsBuilder.Build(_definition.Name + " props"), Vector3.Zero, PropSectors, _definition.Name + " props");
-        return (ground, props, field);
+        var propLevels = new List<(Mesh, MeshLevels)>(props.Count);
+        foreach (var piece in props) propLevels.Add((piece, MeshBuilder.TrimmedLevels(piece, null, pivot, CameraReach)));
+        return (ground, propLevels, field);
     }
 
     private BattlefieldShape CreateShape() => _definition.LevelType switch

@@ -40,10 +40,11 @@ public static class ShowcaseScene
 
         var field = ShowcaseTerrain.Field();
         var ground = Material.Lit("terrain");
-        // The main camera never moves: what it draws leaves out the faces turned away from it (see SeenFrom).
+        // The main camera never moves: what it draws leaves out the faces turned away from it,
+        // which it would cull after shading their vertices.
         var eye = camera.Transform.Position;
         foreach (var chunk in MeshBuilder.TerrainChunks(field, ShowcaseTerrain.Color, ShowcaseTerrain.ChunkCells, "valley", faceted: true, ShowcaseTerrain.Levels))
-            Add("Terrain", chunk.Mesh, ground, Vector3.Zero, SeenFrom(chunk, eye));
+            Add("Terrain", chunk.Mesh, ground, Vector3.Zero, MeshBuilder.TrimmedLevels(chunk, m => MeshBuilder.FacingPoint(m, eye, m.Name)));
         var lake = Add("Lake", ShowcaseModels.Lake(52f), Material.Lit("water"),
             new Vector3(ShowcaseTerrain.LakeCenter.X, ShowcaseTerrain.LakeLevel, ShowcaseTerrain.LakeCenter.Y));
         _ = lake;
@@ -123,33 +124,6 @@ public static class ShowcaseScene
             Material.Lit("preview"), stage);
         plinth.Layer = PreviewLayer;
         return target;
-    }
-
-    /// <summary>
-    /// A terrain chunk's levels of detail as the fixed main camera at <paramref name="eye"/> sees
-    /// them: each without the faces turned away from it, which the renderer would cull anyway
-    /// after shading their vertices. The full mesh stays the renderer's own, so the chunk's bounds,
-    /// and with them the level chosen at each distance, stay as they were; its trimmed copy stands
-    /// in for it at every size but from inside its bounding sphere, where the full one is drawn.
-    /// </summary>
-    private static MeshLevels SeenFrom(TerrainChunk chunk, Vector3 eye)
-    {
-        var coarser = chunk.Levels?.Levels ?? [];
-        var levels = new MeshLevel[coarser.Count + 1];
-        levels[0] = new MeshLevel(Trimmed(chunk.Mesh, eye), float.MaxValue);
-        for (int i = 0; i < coarser.Count; i++)
-            levels[i + 1] = coarser[i] with { Mesh = Trimmed(coarser[i].Mesh, eye) };
-        return new MeshLevels(levels);
-    }
-
-    private static Mesh Trimmed(Mesh patch, Vector3 eye)
-    {
-        var trimmed = MeshBuilder.FacingPoint(patch, eye, patch.Name);
-        // From the eye it was trimmed for, the copy hides all the whole patch hides (a ray coming
-        // down onto the ground meets a face turned towards it first), so it still counts as ground
-        // the renderer may leave the sky out behind.
-        trimmed.IsGroundPatch = patch.IsGroundPatch;
-        return trimmed;
     }
 
     private static SceneObject Add(string name, Mesh mesh, Material material, Vector3 position, MeshLevels? levels = null)
