@@ -12,7 +12,7 @@ namespace Skyguard.Desktop.Rendering.Effects;
 /// </summary>
 internal sealed class ParticlePass : IWorldPass, IDisposable
 {
-    private readonly ParticleTextures _textures = new();
+    private readonly ParticleSprites _sprites = new();
     private readonly List<(ParticleEffect Effect, float DistSq)> _order = new(32);
 
     public void Draw(Camera camera, in ViewSetup view)
@@ -44,6 +44,7 @@ internal sealed class ParticlePass : IWorldPass, IDisposable
             }
             Rlgl.DrawRenderBatchActive();
         }
+        Raylib.EndShaderMode();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
@@ -52,9 +53,9 @@ internal sealed class ParticlePass : IWorldPass, IDisposable
     private void DrawEffect(ParticleEffect e, in ViewSetup view, bool additive)
     {
         var s = e.Settings;
-        var tex = _textures.For(s.Look);
         bool spark = s.Look == ParticleLook.Spark;
-        Rlgl.SetTexture(tex.Id);
+        // Effects of one look share a program, so their particles go in one draw.
+        Raylib.BeginShaderMode(_sprites.For(s.Look));
         Rlgl.Begin(DrawMode.Quads);
         var ps = e.Particles;
         for (int i = 0; i < ps.Length; i++)
@@ -67,6 +68,9 @@ internal sealed class ParticlePass : IWorldPass, IDisposable
             var c = WorldFog.Apply(p.Color, WorldFog.Amount(pos, view.Position), additive);
             if (near < 1f) c = c with { A = c.A * near };
             if (c.A <= 0.004f) continue;
+            var (r, g, b, a) = c.ToBytes();
+            float reach = SpriteReach.Radius(s.Look, Strength(r, g, b, a, additive));
+            if (reach <= 0f) continue;
             float h = p.Size * 0.5f;
             Vector3 right, up;
             if (spark && p.Velocity.LengthSquared() > 1e-4f)
@@ -87,16 +91,39 @@ internal sealed class ParticlePass : IWorldPass, IDisposable
                 right = view.Right * cs + view.Up * sn;
                 up = view.Up * cs - view.Right * sn;
             }
-            var (r, g, b, a) = c.ToBytes();
             Rlgl.Color4ub(r, g, b, a);
-            Corner(pos - right - up, 0f, 1f);
-            Corner(pos + right - up, 1f, 1f);
-            Corner(pos + right + up, 1f, 0f);
-            Corner(pos - right + up, 0f, 0f);
+            float share = p.Size * reach / (2f * Vector3.Dot(pos - view.Position, view.Forward) * view.TanY);
+            Outline(s.Look, pos, right, up, reach, share);
         }
         Rlgl.End();
-        Rlgl.SetTexture(0);
     }
+
+    /// <summary>
+    /// The view's height share from which a sprite is drawn as a hexagon: below it (about 40
+    /// pixels of a 960-pixel view) the hexagon's extra edges and seam cost the rasteriser more
+    /// 4 × 4 blocks than its cut corners save, and twice the vertices.
+    /// </summary>
+    public const float HexagonFrom = 0.04f;
+
+    /// <summary>
+    /// The billboard drawn for a sprite that reaches <paramref name="reach"/> of its half-size
+    /// (<see cref="SpriteReach.Radius"/>) and spans <paramref name="viewShare"/> of the view's
+    /// height: a hexagon round that circle, or the square round it for a small sprite and for a
+    /// spark (a thin streak, whose corners would save next to nothing).
+    /// </summary>
+    public static void Outline(ParticleLook look, Vector3 centre, Vector3 right, Vector3 up, float reach, float viewShare)
+    {
+        if (look == ParticleLook.Spark || viewShare < HexagonFrom) Billboard.Square(centre, right, up, MathF.Min(1f, reach));
+        else Billboard.Hexagon(centre, right, up, reach);
+    }
+
+    /// <summary>
+    /// The most a particle can add to a pixel's 8-bit level per unit of its sprite's alpha: its
+    /// alpha for blended particles (they move a pixel toward their colour by that share), alpha
+    /// times the brightest channel for additive ones (they add colour × alpha).
+    /// </summary>
+    public static byte Strength(byte r, byte g, byte b, byte a, bool additive)
+        => additive ? (byte)((a * Math.Max(r, Math.Max(g, b)) + 254) / 255) : a;
 
     /// <summary>The view's height share at which a particle starts to fade, and the share at which it is gone.</summary>
     public const float FadeFrom = 0.6f, FadeTo = 1.2f;
@@ -116,13 +143,7 @@ internal sealed class ParticlePass : IWorldPass, IDisposable
         return Math.Clamp((FadeTo - share) / (FadeTo - FadeFrom), 0f, 1f);
     }
 
-    private static void Corner(Vector3 p, float u, float v)
-    {
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
-    }
-
-    public void Dispose() => _textures.Dispose();
+    public void Dispose() => _sprites.Dispose();
 
     private static readonly Comparison<(ParticleEffect Effect, float DistSq)> FarFirst = static (a, b) => b.DistSq.CompareTo(a.DistSq);
 }
