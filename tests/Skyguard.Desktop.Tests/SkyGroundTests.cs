@@ -20,6 +20,7 @@ public sealed class SkyGroundTests : IDisposable
     private readonly SceneObject _ground = new("Terrain");
     private readonly List<MeshRenderer> _chunks = new();
     private readonly Camera _camera;
+    private readonly SkyGround _bound = new();
 
     public SkyGroundTests()
     {
@@ -35,6 +36,8 @@ public sealed class SkyGroundTests : IDisposable
     public void Dispose() => EngineRuntime.Reset();
 
     private ViewSetup View() => ViewSetup.For(_camera, 540 / 960f);
+
+    // One bound for the whole test, as the sky pass keeps one: a change after the first answer must still be seen.
 
     /// <summary>Places the eye above the ground at (x, z) of the field's own frame.</summary>
     private void Eye(float x, float z, float above)
@@ -61,7 +64,7 @@ public sealed class SkyGroundTests : IDisposable
         _camera.FarClip = far;
         Eye(x, z, above);
         var view = View();
-        float slope = SkyGround.CoveredSlope(view);
+        float slope = _bound.CoveredSlope(view);
         // The bound has to be of use: some degrees below the horizon, not straight down.
         Assert.True(slope < useful, $"{why}: the ground hides only rays dropping more than {slope}");
         Matrix4x4.Invert(_ground.Transform.LocalToWorld, out var toField);
@@ -93,7 +96,7 @@ public sealed class SkyGroundTests : IDisposable
     public void Anything_that_may_open_a_gap_gives_up_the_bound(string gap)
     {
         Eye(30f, -40f, 8f);
-        Assert.True(SkyGround.CoveredSlope(View()) < 1f, "the intact ground hides nothing");
+        Assert.True(_bound.CoveredSlope(View()) < 1f, "the intact ground hides nothing");
         var chunk = _chunks[5];
         switch (gap)
         {
@@ -107,17 +110,18 @@ public sealed class SkyGroundTests : IDisposable
             case "ground tilted": _ground.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.1f); break;
             case "a chunk's far level empty": chunk.Levels = new MeshLevels(new MeshLevel(new Mesh("nothing", [], [], []) { IsGroundPatch = true }, 0.3f)); break;
         }
-        Assert.Equal(float.PositiveInfinity, SkyGround.CoveredSlope(View()));
+        Assert.Equal(float.PositiveInfinity, _bound.CoveredSlope(View()));
     }
 
     [Fact]
     public void Ground_reshaped_after_it_was_built_no_longer_counts()
     {
         Eye(30f, -40f, 8f);
+        Assert.True(_bound.CoveredSlope(View()) < 1f, "the intact ground hides nothing");
         var mesh = _chunks[0].Mesh!;
         mesh.MarkChanged();
         Assert.False(mesh.IsGroundPatch);
-        Assert.Equal(float.PositiveInfinity, SkyGround.CoveredSlope(View()));
+        Assert.Equal(float.PositiveInfinity, _bound.CoveredSlope(View()));
     }
 
     [Fact]
@@ -125,9 +129,9 @@ public sealed class SkyGroundTests : IDisposable
     {
         Eye(30f, -40f, 8f);
         var view = View();
-        for (int i = 0; i < 50; i++) SkyGround.CoveredSlope(view);
+        for (int i = 0; i < 50; i++) _bound.CoveredSlope(view);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++) SkyGround.CoveredSlope(view);
+        for (int i = 0; i < 50; i++) _bound.CoveredSlope(view);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

@@ -4,9 +4,9 @@ using Skyguard.Platform.Rendering;
 namespace Skyguard.Desktop.Rendering;
 
 /// <summary>
-/// How far below the horizon the drawn ground surely hides the sky. The software rasteriser pays
-/// for a sky block the depth test throws away about as much as for one it draws, and most views
-/// look over ground, so the sky grid leaves out the rows no ray can see past it.
+/// How far below the horizon the drawn ground surely hides the sky. The software rasteriser
+/// still pays for every sky block the depth test throws away, and most views look over ground,
+/// so the sky grid leaves out the rows no ray can see past it.
 /// <para>
 /// The argument: the ground patches a camera draws tile a rectangle with no gap or overlap, and
 /// the eye is above them. A ray from the eye that is lower than the lowest patch somewhere over
@@ -16,55 +16,149 @@ namespace Skyguard.Desktop.Rendering;
 /// (eye − lowest) / s; the answer is the least s for which that happens within the rectangle and
 /// within the reach where the ground's depth still wins against the sky's.
 /// </para>
+/// <para>
+/// The patches and what they add up to are kept from frame to frame while every one of them is
+/// still drawn as it was; patches added since can only hide more. Only what hangs on the eye is
+/// worked out each frame.
+/// </para>
 /// </summary>
-internal static class SkyGround
+internal sealed class SkyGround
 {
     /// <summary>The sky's depth in normalised device coordinates (the sky shaders' gl_Position.z).</summary>
     public const double SkyDepth = 0.999999;
+
+    private struct Patch
+    {
+        public MeshRenderer Renderer;
+        public Mesh Mesh;
+        public MeshLevels? Levels;
+        public Material Material;
+        public int Version, Layer;
+        public Matrix4x4 World;
+        /// <summary>The rectangle in the ground's frame, in the patch's local units.</summary>
+        public float X0, X1, Z0, Z1, OffsetX, OffsetZ;
+    }
+
+    private Patch[] _patches = new Patch[64];
+    private int _count, _layers;
+    private bool _known;
+    // The ground's own x and z axes in the world (a battlefield may be turned about the vertical),
+    // their length, and the rectangle the patches tile along them.
+    private Vector2 _ax, _az;
+    private float _scale, _x0, _x1, _z0, _z1, _lowest;
+    // The ground's top round the eye, kept while the eye and the patches stay as they were.
+    private bool _nearKnown;
+    private Vector3 _nearEye;
+    private float _nearReach, _nearTanY, _nearTop;
 
     /// <summary>
     /// The least drop per unit of horizontal distance beyond which every ray of <paramref name="view"/>
     /// meets drawn ground; positive infinity when the ground hides nothing for sure (no ground, a
     /// gap in it, the eye below or within the near plane's reach of it).
     /// </summary>
-    public static float CoveredSlope(in ViewSetup view)
+    public float CoveredSlope(in ViewSetup view)
     {
-        var all = MeshRenderer.All;
+        if (!(_known && StillDrawn()) && !Collect()) return float.PositiveInfinity;
+        if ((view.CullingMask & _layers) != _layers) return float.PositiveInfinity;
+
         var eye = view.Position;
-        // Ground nearer than the near plane's corners may be clipped away in front of the eye.
+        float s2 = _scale * _scale;
+        float ex = Vector2.Dot(new Vector2(eye.X, eye.Z), _ax) / s2, ez = Vector2.Dot(new Vector2(eye.X, eye.Z), _az) / s2;
+        // The eye stands over the rectangle, clear of the ground by more than the near plane's
+        // reach: ground nearer than the near plane's corners may be clipped away in front of it.
+        float edge = _scale * MathF.Min(MathF.Min(ex - _x0, _x1 - ex), MathF.Min(ez - _z0, _z1 - ez));
+        if (!(edge > 0f)) return float.PositiveInfinity;
         float nearReach = view.Near * MathF.Sqrt(1f + view.TanX * view.TanX + view.TanY * view.TanY);
-        float x0 = float.MaxValue, z0 = float.MaxValue, x1 = float.MinValue, z1 = float.MinValue;
-        float lowest = float.MaxValue, nearTop = float.MinValue;
+        if (!_nearKnown || eye != _nearEye || nearReach != _nearReach || view.TanY != _nearTanY)
+        {
+            _nearTop = TopNear(view, eye, ex, ez, nearReach);
+            _nearEye = eye; _nearReach = nearReach; _nearTanY = view.TanY;
+            _nearKnown = true;
+        }
+        float nearTop = _nearTop;
+        if (!(nearTop > float.MinValue) || eye.Y - nearReach <= nearTop) return float.PositiveInfinity;
+
+        // The farthest distance at which the ground's depth is still in front of the sky's, with room.
+        double n = view.Near, f = view.Far;
+        double beforeSky = (f + n) / (f - n) - SkyDepth;
+        double reach = 0.99 * Math.Min(f, beforeSky > 0 ? 2 * f * n / (f - n) / beforeSky : f);
+        // A hair below the lowest point, so that a ray meeting it exactly still counts as through.
+        double drop = eye.Y - _lowest + 1e-3 * (1 + Math.Abs(eye.Y - _lowest));
+        if (reach <= drop) return float.PositiveInfinity;
+        // Within the rectangle: drop / s <= edge. Within reach: the ray's length drop * sqrt(1 + s²) / s <= reach.
+        double s = Math.Max(drop / edge, drop / Math.Sqrt(reach * reach - drop * drop));
+        return (float)(s * (1 + 1e-5));
+    }
+
+    /// <summary>The top of the drawn ground within <paramref name="nearReach"/> of the eye (at ex, ez in the ground's frame).</summary>
+    private float TopNear(in ViewSetup view, Vector3 eye, float ex, float ez, float nearReach)
+    {
+        float s2 = _scale * _scale;
+        float nearTop = float.MinValue;
+        for (int i = 0; i < _count; i++)
+        {
+            ref var p = ref _patches[i];
+            float dx = MathF.Max(0f, MathF.Max(p.X0 - ex, ex - p.X1)), dz = MathF.Max(0f, MathF.Max(p.Z0 - ez, ez - p.Z1));
+            if ((dx * dx + dz * dz) * s2 > nearReach * nearReach) continue;
+            // Only the triangles that come that near count (a whole patch's top is a hill away),
+            // of the level this camera draws, chosen as the visible set chooses it.
+            var drawn = p.Mesh;
+            if (p.Levels is { } levels)
+            {
+                float radius = p.Mesh.BoundsRadius * MathF.Max(_scale, p.World.M22);
+                drawn = levels.Select(p.Mesh, MeshLevels.ScreenSize(radius, Vector3.Distance(Vector3.Transform(p.Mesh.BoundsCenter, p.World), eye), view.TanY));
+            }
+            nearTop = MathF.Max(nearTop, TopNear(drawn, ex - p.OffsetX, ez - p.OffsetZ, nearReach / _scale) * p.World.M22 + p.World.M42);
+        }
+        return nearTop;
+    }
+
+    /// <summary>Whether every patch found last is still drawn, unchanged, where it was.</summary>
+    private bool StillDrawn()
+    {
+        for (int i = 0; i < _count; i++)
+        {
+            ref var p = ref _patches[i];
+            var r = p.Renderer;
+            if (!r.IsActiveAndEnabled || !r.ShouldDraw || r.Mesh != p.Mesh || !p.Mesh.IsGroundPatch || p.Mesh.Version != p.Version
+                || r.Levels != p.Levels || r.Material != p.Material || r.Layer != p.Layer || !r.WorldMatrix.Equals(p.World)) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Finds the ground patches and what they add up to; false when they do not surely tile a rectangle.</summary>
+    private bool Collect()
+    {
+        _known = _nearKnown = false;
+        // Let go of what an earlier scene left here.
+        Array.Clear(_patches, 0, _count);
+        _count = 0;
+        _layers = 0;
+        var all = MeshRenderer.All;
+        float x0 = float.MaxValue, z0 = float.MaxValue, x1 = float.MinValue, z1 = float.MinValue, lowest = float.MaxValue;
         double area = 0;
-        int patches = 0;
-        // The ground's own x and z axes in the world (a battlefield may be turned about the vertical):
-        // every patch must share them, and the rectangle is worked out along them.
-        Vector2 ax = default, az = default;
-        float scale = 1f, ex = 0f, ez = 0f;
         for (int i = 0; i < all.Count; i++)
         {
             var r = all[i];
             var mesh = r.Mesh;
             if (mesh is null || !mesh.IsGroundPatch) continue;
-            // Ground that is hidden, not drawn by this camera or seen through leaves a gap.
-            if (!r.ShouldDraw || (view.CullingMask & (1 << r.Layer)) == 0 || r.Material!.IsBlended) return float.PositiveInfinity;
+            // Ground that is hidden or seen through leaves a gap.
+            if (!r.ShouldDraw || r.Material!.IsBlended) return false;
             var w = r.WorldMatrix;
             // Up stays up, and x and z turn about it together, at one scale: otherwise the patch no
             // longer spans its bounds' rectangle in the ground's frame.
-            if (w.M12 != 0f || w.M21 != 0f || w.M23 != 0f || w.M32 != 0f || !(w.M22 > 0f)) return float.PositiveInfinity;
+            if (w.M12 != 0f || w.M21 != 0f || w.M23 != 0f || w.M32 != 0f || !(w.M22 > 0f)) return false;
             var rx = new Vector2(w.M11, w.M13);
             var rz = new Vector2(w.M31, w.M33);
-            if (patches == 0)
+            if (_count == 0)
             {
-                ax = rx; az = rz;
-                float lx = ax.LengthSquared(), lz = az.LengthSquared();
-                if (!(lx > 0f) || MathF.Abs(lx - lz) > 1e-5f * lx || MathF.Abs(Vector2.Dot(ax, az)) > 1e-5f * lx) return float.PositiveInfinity;
-                scale = MathF.Sqrt(lx);
-                ex = Vector2.Dot(new Vector2(eye.X, eye.Z), ax) / lx;
-                ez = Vector2.Dot(new Vector2(eye.X, eye.Z), az) / lx;
+                _ax = rx; _az = rz;
+                float lx = rx.LengthSquared(), lz = rz.LengthSquared();
+                if (!(lx > 0f) || MathF.Abs(lx - lz) > 1e-5f * lx || MathF.Abs(Vector2.Dot(rx, rz)) > 1e-5f * lx) return false;
+                _scale = MathF.Sqrt(lx);
             }
-            else if (Vector2.DistanceSquared(rx, ax) > 1e-10f * scale * scale || Vector2.DistanceSquared(rz, az) > 1e-10f * scale * scale)
-                return float.PositiveInfinity;
+            else if (Vector2.DistanceSquared(rx, _ax) > 1e-10f * _scale * _scale || Vector2.DistanceSquared(rz, _az) > 1e-10f * _scale * _scale)
+                return false;
             float bottom = mesh.BoundsMin.Y;
             if (r.Levels is { } levels)
             {
@@ -73,53 +167,32 @@ internal static class SkyGround
                 {
                     var m = list[l].Mesh;
                     // A level that leaves the patch out (or is something else) opens a hole.
-                    if (!m.IsGroundPatch || m.VertexCount == 0) return float.PositiveInfinity;
+                    if (!m.IsGroundPatch || m.VertexCount == 0) return false;
                     bottom = MathF.Min(bottom, m.BoundsMin.Y);
                 }
             }
-            // The patch's rectangle in the ground's frame, in its local units.
             var t = new Vector2(w.M41, w.M43);
-            float ox = Vector2.Dot(t, ax) / (scale * scale), oz = Vector2.Dot(t, az) / (scale * scale);
-            float px0 = mesh.BoundsMin.X + ox, px1 = mesh.BoundsMax.X + ox;
-            float pz0 = mesh.BoundsMin.Z + oz, pz1 = mesh.BoundsMax.Z + oz;
-            bottom = bottom * w.M22 + w.M42;
-            x0 = MathF.Min(x0, px0); x1 = MathF.Max(x1, px1); z0 = MathF.Min(z0, pz0); z1 = MathF.Max(z1, pz1);
-            area += (double)(px1 - px0) * (pz1 - pz0);
-            lowest = MathF.Min(lowest, bottom);
-            float dx = MathF.Max(0f, MathF.Max(px0 - ex, ex - px1)), dz = MathF.Max(0f, MathF.Max(pz0 - ez, ez - pz1));
-            if ((dx * dx + dz * dz) * scale * scale <= nearReach * nearReach)
+            float ox = Vector2.Dot(t, _ax) / (_scale * _scale), oz = Vector2.Dot(t, _az) / (_scale * _scale);
+            if (_count == _patches.Length) Array.Resize(ref _patches, _count * 2);
+            _patches[_count++] = new Patch
             {
-                // Only the triangles that come that near count (a whole patch's top is a hill away),
-                // of the level this camera draws, chosen as the visible set chooses it.
-                var drawn = mesh;
-                if (r.Levels is { } near)
-                {
-                    float radius = mesh.BoundsRadius * MathF.Max(scale, w.M22);
-                    drawn = near.Select(mesh, MeshLevels.ScreenSize(radius, Vector3.Distance(Vector3.Transform(mesh.BoundsCenter, w), eye), view.TanY));
-                }
-                nearTop = MathF.Max(nearTop, TopNear(drawn, ex - ox, ez - oz, nearReach / scale) * w.M22 + w.M42);
-            }
-            patches++;
+                Renderer = r, Mesh = mesh, Levels = r.Levels, Material = r.Material!, Version = mesh.Version, Layer = r.Layer, World = w,
+                X0 = mesh.BoundsMin.X + ox, X1 = mesh.BoundsMax.X + ox, Z0 = mesh.BoundsMin.Z + oz, Z1 = mesh.BoundsMax.Z + oz,
+                OffsetX = ox, OffsetZ = oz,
+            };
+            ref var p = ref _patches[_count - 1];
+            _layers |= 1 << r.Layer;
+            x0 = MathF.Min(x0, p.X0); x1 = MathF.Max(x1, p.X1); z0 = MathF.Min(z0, p.Z0); z1 = MathF.Max(z1, p.Z1);
+            area += (double)(p.X1 - p.X0) * (p.Z1 - p.Z0);
+            lowest = MathF.Min(lowest, bottom * w.M22 + w.M42);
         }
-        if (patches == 0) return float.PositiveInfinity;
+        if (_count == 0) return false;
         // Patches that add up to their bounding rectangle's area tile it (overlaps would need a gap of the same size to hide).
         double rect = (double)(x1 - x0) * (z1 - z0);
-        if (!(rect > 0) || Math.Abs(area - rect) > 1e-4 * rect) return float.PositiveInfinity;
-        // The eye stands over the rectangle, clear of the ground by more than the near plane's reach
-        // (nearTop is the top of the ground within that reach, including the point beneath).
-        float edge = scale * MathF.Min(MathF.Min(ex - x0, x1 - ex), MathF.Min(ez - z0, z1 - ez));
-        if (!(edge > 0f) || !(nearTop > float.MinValue) || eye.Y - nearReach <= nearTop) return float.PositiveInfinity;
-
-        // The farthest distance at which the ground's depth is still in front of the sky's, with room.
-        double n = view.Near, f = view.Far;
-        double beforeSky = (f + n) / (f - n) - SkyDepth;
-        double reach = 0.99 * Math.Min(f, beforeSky > 0 ? 2 * f * n / (f - n) / beforeSky : f);
-        // A hair below the lowest point, so that a ray meeting it exactly still counts as through.
-        double drop = eye.Y - lowest + 1e-3 * (1 + Math.Abs(eye.Y - lowest));
-        if (reach <= drop) return float.PositiveInfinity;
-        // Within the rectangle: drop / s <= edge. Within reach: the ray's length drop * sqrt(1 + s²) / s <= reach.
-        double s = Math.Max(drop / edge, drop / Math.Sqrt(reach * reach - drop * drop));
-        return (float)(s * (1 + 1e-5));
+        if (!(rect > 0) || Math.Abs(area - rect) > 1e-4 * rect) return false;
+        _x0 = x0; _x1 = x1; _z0 = z0; _z1 = z1; _lowest = lowest;
+        _known = true;
+        return true;
     }
 
     /// <summary>

@@ -24,9 +24,11 @@ internal sealed unsafe class SkyPass : IDisposable
     private readonly CellShader _sun = new(ShaderSources.SunVertex, ShaderSources.SunFragment);
     private readonly CellShader _glow = new(ShaderSources.SunVertex, ShaderSources.GlowFragment);
     private readonly CellShader _band = new(ShaderSources.SunVertex, ShaderSources.BandFragment);
-    private const int MeshesPerSlot = 4;
-    private readonly CellMesh[] _meshes = new CellMesh[Slots * MeshesPerSlot];
+    private readonly CellMesh[] _meshes = new CellMesh[Slots];
     private readonly SkyGrid _grid = new();
+    private readonly SkyGround _ground = new();
+    /// <summary>The four lists of cells one after the other, so that one upload and one set of vertices serve every draw.</summary>
+    private readonly ushort[] _indices = new ushort[SkyGrid.MaxIndices];
     private int _slot;
 
     public SkyPass()
@@ -38,37 +40,38 @@ internal sealed unsafe class SkyPass : IDisposable
     public int Draw(SkyMaterial sky, in ViewSetup view, int x, int y, int w, int h)
     {
         var shading = SkyShading.From(sky);
-        _grid.Build(view, shading, w, h, x, y, SkyGround.CoveredSlope(view));
-        int first = _slot * MeshesPerSlot;
+        _grid.Build(view, shading, w, h, x, y, _ground.CoveredSlope(view));
+        int plain = _grid.PlainIndexCount, sun = _grid.SunIndexCount, glow = _grid.GlowIndexCount, band = _grid.BandIndexCount;
+        int total = plain + sun + glow + band;
+        if (total == 0) return 0;
+        Array.Copy(_grid.PlainIndices, 0, _indices, 0, plain);
+        Array.Copy(_grid.SunIndices, 0, _indices, plain, sun);
+        Array.Copy(_grid.GlowIndices, 0, _indices, plain + sun, glow);
+        Array.Copy(_grid.BandIndices, 0, _indices, plain + sun + glow, band);
+        var cells = _meshes[_slot];
         _slot = (_slot + 1) % Slots;
+        ref var mesh = ref cells.Fit(_grid.VertexCount, total);
+        int bytes = _grid.VertexCount * 3 * sizeof(float);
+        fixed (float* p = _grid.Positions) Raylib.UpdateMeshBuffer(mesh, RlMesh.VboIdIndexVertices, p, bytes, 0);
+        fixed (float* c = _grid.Colours) Raylib.UpdateMeshBuffer(mesh, RlMesh.VboIdIndexNormals, c, bytes, 0);
+        fixed (ushort* i = _indices) Raylib.UpdateMeshBuffer(mesh, RlMesh.VboIdIndexIndices, i, total * sizeof(ushort), 0);
 
         int draws = 0;
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        if (_grid.PlainIndexCount > 0)
-        {
-            _plain.Draw(_meshes[first], _grid, _grid.PlainIndices, _grid.PlainIndexCount);
-            draws++;
-        }
-        if (_grid.SunIndexCount > 0)
-        {
-            _sun.SetSun(view, shading, _grid);
-            _sun.Draw(_meshes[first + 1], _grid, _grid.SunIndices, _grid.SunIndexCount);
-            draws++;
-        }
-        if (_grid.GlowIndexCount > 0)
-        {
-            _glow.SetSun(view, shading, _grid);
-            _glow.Draw(_meshes[first + 2], _grid, _grid.GlowIndices, _grid.GlowIndexCount);
-            draws++;
-        }
-        if (_grid.BandIndexCount > 0)
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        if (plain > 0) { _plain.Draw(0, plain); draws++; }
+        if (sun > 0) { _sun.SetSun(view, shading, _grid); _sun.Draw(plain, sun); draws++; }
+        if (glow > 0) { _glow.SetSun(view, shading, _grid); _glow.Draw(plain + sun, glow); draws++; }
+        if (band > 0)
         {
             _band.SetSun(view, shading, _grid);
             _band.SetGradient(shading);
-            _band.Draw(_meshes[first + 3], _grid, _grid.BandIndices, _grid.BandIndexCount);
+            _band.Draw(plain + sun + glow, band);
             draws++;
         }
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         return draws;
@@ -87,7 +90,6 @@ internal sealed unsafe class SkyPass : IDisposable
     private sealed class CellShader : IDisposable
     {
         private readonly Shader _shader;
-        private readonly Raylib_cs.Material _material;
         private readonly int _right, _up, _forward, _tanXY, _sunPatch, _sunDir, _sunColor, _sunParams, _zenith, _horizon, _ground;
 
         public CellShader(string vertex, string fragment)
@@ -105,8 +107,6 @@ internal sealed unsafe class SkyPass : IDisposable
             _zenith = Raylib.GetShaderLocation(_shader, "zenith");
             _horizon = Raylib.GetShaderLocation(_shader, "horizon");
             _ground = Raylib.GetShaderLocation(_shader, "ground");
-            _material = Raylib.LoadMaterialDefault();
-            _material.Shader = _shader;
         }
 
         public void SetSun(in ViewSetup view, in SkyShading shading, SkyGrid grid)
@@ -128,21 +128,16 @@ internal sealed unsafe class SkyPass : IDisposable
             Set(_ground, shading.Ground);
         }
 
-        public void Draw(CellMesh cells, SkyGrid grid, ushort[] indices, int indexCount)
+        /// <summary>Draws <paramref name="count"/> indices from <paramref name="first"/> of the bound vertex array (already in clip space: no matrices).</summary>
+        public void Draw(int first, int count)
         {
-            ref var mesh = ref cells.Fit(grid.VertexCount, indexCount);
-            int bytes = grid.VertexCount * 3 * sizeof(float);
-            fixed (float* p = grid.Positions) Raylib.UpdateMeshBuffer(mesh, RlMesh.VboIdIndexVertices, p, bytes, 0);
-            fixed (float* c = grid.Colours) Raylib.UpdateMeshBuffer(mesh, RlMesh.VboIdIndexNormals, c, bytes, 0);
-            fixed (ushort* i = indices) Raylib.UpdateMeshBuffer(mesh, RlMesh.VboIdIndexIndices, i, indexCount * sizeof(ushort), 0);
-            mesh.TriangleCount = indexCount / 3;
-            Raylib.DrawMesh(mesh, _material, Matrix4x4.Identity);
+            Rlgl.EnableShader(_shader.Id);
+            Rlgl.DrawVertexArrayElements(first, count, null);
         }
 
         private void Set(int loc, Vector2 v) { if (loc >= 0) Raylib.SetShaderValue(_shader, loc, &v, ShaderUniformDataType.Vec2); }
         private void Set(int loc, Vector3 v) { if (loc >= 0) Raylib.SetShaderValue(_shader, loc, &v, ShaderUniformDataType.Vec3); }
 
-        // The material holds the shader only; unloading that frees it.
         public void Dispose() => Raylib.UnloadShader(_shader);
     }
 
