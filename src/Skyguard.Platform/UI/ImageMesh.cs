@@ -9,11 +9,12 @@ namespace Skyguard.Platform.UI;
 /// </summary>
 public static class ImageMesh
 {
-    public static void Build(Image image, TriangleBuffer output)
+    /// <param name="wholeFill">Build a filled image as if it were filled all the way.</param>
+    public static void Build(Image image, TriangleBuffer output, bool wholeFill = false)
     {
         ArgumentNullException.ThrowIfNull(image);
         var m = image.UnitToScreen;
-        var clip = image.Type == ImageType.Filled
+        var clip = image.Type == ImageType.Filled && !wholeFill
             ? FillClip.For(image.FillMethod, image.FillOrigin, image.FillAmount, image.FillClockwise)
             : FillClip.None;
         var color = image.DrawColor;

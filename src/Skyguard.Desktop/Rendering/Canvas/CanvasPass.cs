@@ -123,6 +123,7 @@ internal sealed class CanvasPass : IScreenPass
         {
             case Image image:
                 if (BandRamp.TryBuild(image, geometry, height, to)) break;
+                if (image.Type == ImageType.Filled) ReserveWholeFill(image, geometry, height);
                 _triangles.Clear();
                 if (!BandStack.TryBuild(image, _triangles)) ImageMesh.Build(image, _triangles);
                 _ui.Triangles(to, _triangles, height);
@@ -142,6 +143,24 @@ internal sealed class CanvasPass : IScreenPass
                 break;
         }
         return geometry;
+    }
+
+    /// <summary>
+    /// Makes room in a filled image's vertices, at its first build, for what any fill amount may
+    /// need, so that a fill animating from empty to full (a cooldown ring) does not grow the list
+    /// frame after frame: twice the whole mesh, as a cut adds pieces only where its lines cross.
+    /// </summary>
+    private void ReserveWholeFill(Image image, ElementGeometry geometry, int height)
+    {
+        if (geometry.ReservedAt == height) return;
+        geometry.ReservedAt = height;
+        _triangles.Clear();
+        ImageMesh.Build(image, _triangles, wholeFill: true);
+        int room = 2 * _triangles.Positions.Count;
+        geometry.Vertices.Reserve(room);
+        // The triangles are tessellated here before they are copied: the same room.
+        _triangles.Positions.EnsureCapacity(room);
+        _triangles.Colors.EnsureCapacity(room);
     }
 
     /// <summary>

@@ -30,6 +30,8 @@ internal sealed class ElementGeometry
     public float CornerRadius { get; set; }
     /// <summary>Opaque rounded rectangles among a sprite's shapes: window pixels x0, y0, x1, y1 and the corners' radii across and down.</summary>
     public readonly List<(Vector4 Rect, Vector2 Radius)> OpaqueShapes = new(0);
+    /// <summary>The window height at which room was made for a filled image's whole mesh (−1: not yet).</summary>
+    public int ReservedAt { get; set; } = -1;
     private int _version = int.MinValue;
     private int _height = -1;
 

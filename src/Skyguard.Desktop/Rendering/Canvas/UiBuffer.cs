@@ -109,13 +109,16 @@ internal sealed unsafe class UiBuffer
         }
     }
 
-    /// <summary>Sends the vertices to the graphics card (growing the buffer when they no longer fit).</summary>
+    /// <summary>
+    /// Sends the vertices to the graphics card, growing the buffer when they no longer fit: to the
+    /// room of the list they are laid out in, so that it grows only when that list does.
+    /// </summary>
     public void Upload()
     {
         LayOut();
         int bytes = _ordered.Count * UiVertex.Stride;
         if (bytes == 0) return;
-        if (bytes > _capacity) Grow(Math.Max(bytes, _capacity * 2));
+        if (bytes > _capacity) Grow(Math.Max(_ordered.Capacity * UiVertex.Stride, _capacity * 2));
         fixed (UiVertex* p = _ordered.Span) Rlgl.UpdateVertexBuffer(_vbo, p, bytes, 0);
     }
 

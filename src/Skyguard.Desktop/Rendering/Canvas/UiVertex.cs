@@ -52,6 +52,14 @@ internal sealed class UiVertexList
 
     public void Clear() => Count = 0;
 
+    /// <summary>Room for <paramref name="capacity"/> vertices without growing.</summary>
+    public void Reserve(int capacity)
+    {
+        if (capacity > _items.Length) Array.Resize(ref _items, capacity);
+    }
+
+    public int Capacity => _items.Length;
+
     public void Add(in UiVertex v)
     {
         if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
