@@ -75,6 +75,44 @@ public sealed partial class MeshBuilder
     }
 
     /// <summary>
+    /// The triangles of <paramref name="mesh"/> whose front side some point of the circle of
+    /// <paramref name="radius"/> round the mesh's up axis, <paramref name="height"/> above its
+    /// origin, can see (the mesh's own space): a camera that stands still while the mesh turns
+    /// about its own up axis sees it from that circle only, and never sees the others.
+    /// </summary>
+    public static Mesh FacingCircle(Mesh mesh, float height, float radius, string name)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        if (mesh.Indices is not null) throw new ArgumentException($"Mesh '{mesh.Name}' is indexed; only the builder's own triangle lists can be trimmed.", nameof(mesh));
+        if (!float.IsFinite(height)) throw new ArgumentOutOfRangeException(nameof(height), height, "The height must be finite.");
+        if (!(radius >= 0f) || !float.IsFinite(radius)) throw new ArgumentOutOfRangeException(nameof(radius), radius, "The radius must be finite and not negative.");
+        var b = new MeshBuilder();
+        var pos = mesh.Positions;
+        var centre = new Vector3(0f, height, 0f);
+        for (int t = 0; t + 2 < pos.Length; t += 3)
+        {
+            var n = Vector3.Cross(pos[t + 1] - pos[t], pos[t + 2] - pos[t]);
+            float nLength = n.Length();
+            if (nLength > 1e-12f)
+            {
+                n /= nLength;
+                // The farthest in front of the plane the circle reaches: its centre's distance plus
+                // the radius times the part of the normal across the axis.
+                var toCentre = centre - pos[t];
+                float reach = Vector3.Dot(n, toCentre) + radius * MathF.Sqrt(n.X * n.X + n.Z * n.Z);
+                if (reach < -1e-3f * (1f + radius + toCentre.Length())) continue;
+            }
+            for (int k = 0; k < 3; k++)
+            {
+                b._positions.Add(pos[t + k]);
+                b._normals.Add(mesh.Normals[t + k]);
+                b._colors.Add(mesh.Colors[t + k]);
+            }
+        }
+        return b.Build(name);
+    }
+
+    /// <summary>
     /// A terrain chunk's levels with every mesh trimmed by <paramref name="trim"/> (see
     /// <see cref="FacingPoint(Mesh, Vector3, string, float)"/>, <see cref="FacingBall"/>). The chunk's
     /// own mesh stays the renderer's, so its bounds, and with them the level chosen at each

@@ -106,4 +106,54 @@ public class FacingPointTests
         }
         Assert.Equal(leavesOut, trimmed.TriangleCount < full.TriangleCount);
     }
+
+    [Theory]
+    [InlineData(7f, 17f)]      // a camera above looking on, as a preview's
+    [InlineData(-4f, 9f)]      // from below
+    [InlineData(1f, 30f)]      // far off, level with the model
+    [InlineData(9f, 0f)]       // on the axis itself: one eye
+    public void Every_ray_from_the_circle_meets_the_same_face_however_far_the_model_has_turned(float height, float radius)
+    {
+        var full = Model();
+        var trimmed = MeshBuilder.FacingCircle(full, height, radius, "trimmed");
+        Assert.True(trimmed.TriangleCount < full.TriangleCount, $"all {full.TriangleCount} triangles kept");
+        // A still eye and the model turned about its up axis, and the eye's place as the model sees it.
+        var eye = new Vector3(0f, height, -radius);
+        var rng = new Random(5);
+        for (int k = 0; k < 3000; k++)
+        {
+            var world = Matrix4x4.CreateRotationY((float)rng.NextDouble() * MathF.PI * 2f);
+            var aim = Vector3.Transform(new Vector3((float)rng.NextDouble() * 14f - 7f, (float)rng.NextDouble() * 8f - 1.5f, (float)rng.NextDouble() * 14f - 7f), world);
+            var dir = Vector3.Normalize(aim - eye);
+            var before = FrontFaceRay.Hit(full, world, eye, dir);
+            var after = FrontFaceRay.Hit(trimmed, world, eye, dir);
+            Assert.True(before.Distance == after.Distance || MathF.Abs(before.Distance - after.Distance) < 1e-3f * before.Distance,
+                $"Turned by {world}, the ray along {dir} met the surface at {before.Distance} and now at {after.Distance}.");
+            Assert.Equal(before.Color, after.Color);
+        }
+        // What it kept, the circle sees: some eye on it lies in front of every kept face.
+        for (int i = 0; i < trimmed.VertexCount; i += 3)
+        {
+            var p = trimmed.Positions;
+            var n = Vector3.Normalize(Vector3.Cross(p[i + 1] - p[i], p[i + 2] - p[i]));
+            float best = float.NegativeInfinity;
+            for (int a = 0; a < 720; a++)
+            {
+                float t = a * MathF.PI / 360f;
+                best = MathF.Max(best, Vector3.Dot(n, new Vector3(MathF.Cos(t) * radius, height, MathF.Sin(t) * radius) - p[i]));
+            }
+            Assert.True(best > -2e-2f, $"triangle {i / 3} faces away from the whole circle ({best})");
+        }
+    }
+
+    [Fact]
+    public void A_circle_trim_refuses_indexed_meshes_and_bad_circles()
+    {
+        var indexed = new Mesh("indexed", [Vector3.Zero, Vector3.UnitX, Vector3.UnitZ], [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY], [Color32.White, Color32.White, Color32.White], [0, 2, 1]);
+        Assert.Contains("indexed", Assert.Throws<ArgumentException>(() => MeshBuilder.FacingCircle(indexed, 1f, 1f, "x")).Message);
+        var box = new MeshBuilder().Box(Vector3.Zero, Vector3.One, Color32.White).Build("box");
+        Assert.Throws<ArgumentOutOfRangeException>(() => MeshBuilder.FacingCircle(box, float.NaN, 1f, "x"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => MeshBuilder.FacingCircle(box, 1f, -1f, "x"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => MeshBuilder.FacingCircle(box, 1f, float.PositiveInfinity, "x"));
+    }
 }

@@ -100,6 +100,9 @@ internal static class ShowcaseModels
         return b.Build("turret");
     }
 
+    /// <summary>The round stand the preview turret turns on.</summary>
+    public static Mesh Plinth() => new MeshBuilder().Cylinder(new Vector3(0, -0.6f, 0), 5.6f, 0.6f, 24, Color32.FromHex("#3B4A78")).Build("plinth");
+
     /// <summary>Elevation of the showcase gun's barrels, degrees above the horizon.</summary>
     public const float GunElevation = 15f;
 

@@ -115,12 +115,16 @@ public static class ShowcaseScene
         cam.CullingMask = 1 << PreviewLayer;
         cam.FieldOfView = 35f;
         cam.Depth = -1f;
-        cam.Transform.Position = stage + new Vector3(0f, 7f, -17f);
+        var eye = new Vector3(0f, 7f, -17f);
+        cam.Transform.Position = stage + eye;
         cam.Transform.Rotation = Euler.LookRotation(stage + new Vector3(0f, 1.8f, 0f) - cam.Transform.Position);
-        var model = Add("Preview Turret", ShowcaseModels.Turret(ShowcaseModels.TurretDetail.Preview), Material.Lit("preview"), stage);
+        // The camera stands still: the turret, turning about its own up axis, shows it only what
+        // an eye on the circle through the camera round that axis can see; the plinth stays put.
+        var turret = MeshBuilder.FacingCircle(ShowcaseModels.Turret(ShowcaseModels.TurretDetail.Preview), eye.Y, new Vector2(eye.X, eye.Z).Length(), "turret");
+        var model = Add("Preview Turret", turret, Material.Lit("preview"), stage);
         model.Layer = PreviewLayer;
         model.AddComponent<ShowcaseSpin>();
-        var plinth = Add("Preview Plinth", new MeshBuilder().Cylinder(new Vector3(0, -0.6f, 0), 5.6f, 0.6f, 24, Color32.FromHex("#3B4A78")).Build("plinth"),
+        var plinth = Add("Preview Plinth", MeshBuilder.FacingPoint(ShowcaseModels.Plinth(), eye, "plinth"),
             Material.Lit("preview"), stage);
         plinth.Layer = PreviewLayer;
         return target;

@@ -60,6 +60,47 @@ public class ShowcaseDetailTests
     }
 
     [Fact]
+    public void The_still_preview_camera_meets_the_same_surfaces_as_the_whole_turret_and_plinth_would_show_it_while_the_turret_turns()
+    {
+        using var host = Showcase();
+        var camera = Camera.AllCameras.Single(c => c.TargetTexture is not null);
+        var eye = camera.Transform.Position;
+        var whole = new Dictionary<string, Mesh>
+        {
+            ["Preview Turret"] = ShowcaseModels.Turret(ShowcaseModels.TurretDetail.Preview),
+            ["Preview Plinth"] = ShowcaseModels.Plinth(),
+        };
+        var drawn = MeshRenderer.All.Where(r => (camera.CullingMask & (1 << r.Layer)) != 0).ToList();
+        Assert.Equal(whole.Keys.Order(), drawn.Select(r => r.SceneObject.Name).Order());
+        var rng = new Random(4);
+        var yaws = new HashSet<int>();
+        for (int step = 0; step < 12; step++)
+        {
+            // About 40 degrees of turn between looks, round the whole circle.
+            host.Step(70);
+            Assert.Equal(eye, camera.Transform.Position);
+            foreach (var r in drawn)
+            {
+                var full = whole[r.SceneObject.Name];
+                Assert.True(r.Mesh!.VertexCount < full.VertexCount * 0.9f, $"{r.SceneObject.Name} draws {r.Mesh.VertexCount} of {full.VertexCount} vertices");
+                var world = r.WorldMatrix;
+                if (r.SceneObject.Name == "Preview Turret") yaws.Add((int)(MathF.Atan2(world.M13, world.M11) * 180f / MathF.PI / 30f));
+                for (int k = 0; k < 300; k++)
+                {
+                    var local = Vector3.Lerp(full.BoundsMin, full.BoundsMax, new Vector3((float)rng.NextDouble(), (float)rng.NextDouble(), (float)rng.NextDouble()));
+                    var dir = Vector3.Normalize(Vector3.Transform(local, world) - eye);
+                    var a = FrontFaceRay.Hit(full, world, eye, dir);
+                    var b = FrontFaceRay.Hit(r.Mesh!, world, eye, dir);
+                    Assert.True(a.Distance == b.Distance || MathF.Abs(a.Distance - b.Distance) < 1e-3f * a.Distance,
+                        $"{r.SceneObject.Name}: the ray along {dir} met the whole model at {a.Distance} and the drawn one at {b.Distance}");
+                    Assert.Equal(a.Color, b.Color);
+                }
+            }
+        }
+        Assert.True(yaws.Count >= 8, $"the turret was seen from only {yaws.Count} sides");
+    }
+
+    [Fact]
     public void The_preview_turret_keeps_the_outline_of_the_whole_one_from_every_side_the_preview_camera_sees()
     {
         var whole = ShowcaseModels.Turret();
