@@ -66,6 +66,9 @@ public sealed class ScreenIndicator : Component
         _box = _arrow = null;
     }
 
+    /// <summary>Makes the marker images now (they are otherwise made at the first placement), on the indicator canvas.</summary>
+    public void Prepare() => EnsureImages(IndicatorSystem.Canvas);
+
     internal void Place(Canvas canvas)
     {
         EnsureImages(canvas);

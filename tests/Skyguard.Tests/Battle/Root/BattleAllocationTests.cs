@@ -53,6 +53,49 @@ public sealed class BattleAllocationTests : IDisposable
         return (allocated, frames, saves, where);
     }
 
+    /// <summary>Like <see cref="MeasureFrames"/>, frame by frame until <paramref name="done"/> holds or the time is up.</summary>
+    private (long Allocated, int Frames, int Saves, List<string> Where) MeasureFramesUntil(Func<bool> done, float seconds)
+    {
+        long allocated = 0;
+        int frames = 0, saves = 0;
+        var where = new List<string>();
+        for (int budget = (int)(seconds / _battle.FrameTime); budget > 0 && !done(); budget--, frames++)
+        {
+            var written = AppServicesWritten();
+            var window = AllocationWindow.Open();
+            _battle.Host.Step();
+            var reading = window.Close();
+            if (AppServicesWritten() != written) { saves++; continue; }
+            allocated += reading.Bytes;
+            if (reading.Bytes != 0) where.Add($"{reading} at {Time.unscaledTime:0.000} s with {_battle.Enemies.Airplanes.Count} airplanes up");
+        }
+        return (allocated, frames, saves, where);
+    }
+
+    [Fact]
+    public void Airplanes_spawning_in_the_middle_of_a_fight_allocate_nothing()
+    {
+        _battle.ShippedAssets();
+        _battle.Root.GameSettings.MaxHealth = 1_000_000_000;
+        // Every kind once to warm the frame's paths, then the wave's later cells of each kind spawn while measured.
+        _battle.Wave(12, (AirplaneType.Fighter, 1), (AirplaneType.Bomber, 1), (AirplaneType.UFO, 1),
+            (AirplaneType.UFO, 2), (AirplaneType.Fighter, 2), (AirplaneType.Bomber, 2)).TestPaths(normal: 8, bomber: 4).Start();
+        _battle.RunUntil(() => _battle.Enemies.QueueCounter == 3, 60f, "the first cell of each kind");
+        _battle.Run(2f);
+        int before = _battle.Enemies.Airplanes.Count;
+        var factory = _battle.Enemies.AirplaneFactory;
+        foreach (var kind in new[] { AirplaneType.Fighter, AirplaneType.Bomber, AirplaneType.UFO }) Assert.Equal(2, factory.ReadyCount(kind));
+
+        var (allocated, frames, saves, where) = MeasureFramesUntil(() => _battle.Enemies.QueueCounter == 6, 90f);
+
+        Assert.Equal(6, _battle.Enemies.QueueCounter);
+        Assert.Equal(before + 6, _battle.Enemies.Airplanes.Count);
+        // The later spawns took the airplanes made with the battle.
+        foreach (var kind in new[] { AirplaneType.Fighter, AirplaneType.Bomber, AirplaneType.UFO }) Assert.Equal(0, factory.ReadyCount(kind));
+        Assert.InRange(saves, 0, 10);
+        Assert.True(allocated == 0, $"{allocated} bytes over {frames - saves} frames of six spawns: {string.Join(", ", where)}");
+    }
+
     private BombFactory Bombs() =>
         ((BombController)typeof(Enteringpoint).GetField("_bombController", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(_battle.Root)!).Factory;
 

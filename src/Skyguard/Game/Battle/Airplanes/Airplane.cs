@@ -61,6 +61,9 @@ public sealed class Airplane : Component
     /// </summary>
     protected override void Awake()
     {
+        // Made once with the airplane, not at its spawn.
+        _attackHandler = OnAttackPoint;
+        _endOfWayHandler = OnEndOfWay;
         if (_sphereColliderInTarget is not null) _sphereColliderInTarget.QueryOnly = true;
         if (_sphereColliderInMainBody is not null) _sphereColliderInMainBody.QueryOnly = true;
     }

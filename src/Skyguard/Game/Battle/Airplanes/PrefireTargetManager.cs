@@ -22,6 +22,21 @@ public sealed class PrefireTargetManager : Component, IDependency
 
     public void AddTarget(PrefireTarget target) => _prefireTargets.Add(target);
 
+    /// <summary>Room and markers for <paramref name="count"/> targets now, so that targets coming later add nothing.</summary>
+    public void Reserve(int count)
+    {
+        _prefireTargets.EnsureCapacity(count);
+        _indicators.EnsureCapacity(count);
+        while (_indicatorPrefab is not null && _indicators.Count < count) _indicators.Add(MakeMarker());
+    }
+
+    private Image MakeMarker()
+    {
+        var image = _indicatorPrefab!.Instantiate<Image>(_indicatorsPanel);
+        image.Enabled = false;
+        return image;
+    }
+
     public void RemoveTarget(PrefireTarget target)
     {
         int index = _prefireTargets.IndexOf(target);
@@ -41,12 +56,7 @@ public sealed class PrefireTargetManager : Component, IDependency
     protected override void Update()
     {
         if (_indicatorPrefab is null) return;
-        while (_indicators.Count < _prefireTargets.Count)
-        {
-            var image = _indicatorPrefab.Instantiate<Image>(_indicatorsPanel);
-            image.Enabled = false;
-            _indicators.Add(image);
-        }
+        while (_indicators.Count < _prefireTargets.Count) _indicators.Add(MakeMarker());
         var camera = Camera.main;
         // The marker is part of the battle HUD, shown and hidden with the airplanes' markers
         // (not over the pause card, the end screens or a full-screen ad).

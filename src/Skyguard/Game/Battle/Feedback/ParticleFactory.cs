@@ -81,11 +81,21 @@ public sealed class ParticleFactory
             }
         }
         if (GetTemplate(type) is not { } template) return null;
+        // A kind that has run out makes half as many again as spares: how many play at once
+        // follows random lifetimes, so it keeps reaching new highs by one now and then, and each
+        // would otherwise build an effect in the middle of the fight.
+        for (int spares = made.Count / 2; spares > 0; spares--) made.Insert(0, Make(template));
+        var effect = Make(template);
+        made.Add(effect);
+        return effect;
+    }
+
+    private static ParticleEffect Make(Template template)
+    {
         var root = template.Instantiate();
         var effect = root.GetComponent<ParticleEffect>()
             ?? throw new InvalidOperationException($"The particle template '{template.Name}' has no particle effect on its root.");
         root.SetActive(false);
-        made.Add(effect);
         return effect;
     }
 }

@@ -20,6 +20,8 @@ public sealed class AirplanePath : Component
         _enemyController = enemyController ?? throw new ArgumentNullException(nameof(enemyController));
         var spline = SplineComputer ?? throw new NullReferenceException($"The path '{Name}' has no spline.");
         PathLength = spline.CalculateLength(0.0, 1.0);
+        // Room for the whole wave on this path, so that no spawn grows the list.
+        _followers.EnsureCapacity(enemyController.GetEnemyAmount());
     }
 
     public void AddFollower(Airplane airplane)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyguard.Framework.DI;
 using Skyguard.Game.Battle.Airplanes;
 using Skyguard.Game.Battle.Feedback;
 using Skyguard.Game.Battle.Projectiles;
@@ -23,8 +24,8 @@ public sealed class EnemyController
     private const int BurstCount = 3;
     private const float BurstGap = 0.3f;
 
-    private readonly List<Airplane> _airplanes = new();
-    public readonly List<Vector3> AirplainPositions = new();
+    private readonly List<Airplane> _airplanes;
+    public readonly List<Vector3> AirplainPositions;
     private readonly AirplaneFactory _airplaneFactory;
     private readonly PathsContainer _pathsController;
     private readonly GameSettings_old _gameSettings;
@@ -80,8 +81,15 @@ public sealed class EnemyController
 
         DebugAirplaneAmount(out int fighters, out int bombers, out int ufos);
         _enemyAmount = _currentEnemyAmount = fighters + bombers + ufos;
+        _airplanes = new List<Airplane>(_enemyAmount);
+        AirplainPositions = new List<Vector3>(_enemyAmount);
         _moneyForAllEnemy = bombers * gameSettings.MoneyForKillBomber + fighters * gameSettings.MoneyForKillFighter + ufos * gameSettings.MoneyForKillUFO;
         _panelPlay?.UpdateEnemyCount(_currentEnemyAmount, false);
+        // Every airplane of the wave is made now, before the fight: a spawn then only switches one on.
+        _airplaneFactory.Prepare(AirplaneType.Fighter, fighters);
+        _airplaneFactory.Prepare(AirplaneType.Bomber, bombers);
+        _airplaneFactory.Prepare(AirplaneType.UFO, ufos);
+        DIContainer.AsSingle<PrefireTargetManager>()?.Reserve(_enemyAmount);
     }
 
     public IReadOnlyList<Airplane> Airplanes => _airplanes;
@@ -89,6 +97,7 @@ public sealed class EnemyController
     public int CurrentEnemyAmount => _currentEnemyAmount;
     public float SpawnRate => _spawnRate;
     public EnemyQueue EnemyQueue => _enemyQueue;
+    public AirplaneFactory AirplaneFactory => _airplaneFactory;
 
     private void DebugAirplaneAmount(out int fighters, out int bombers, out int ufos)
     {
