@@ -143,4 +143,47 @@ public class UiBufferTests
         Assert.Equal((0, 6, 3u), (batch.Start, batch.Count, batch.Texture));
         Assert.Equal(6, buffer.Drawn.Count);
     }
+
+    private static void Quad(UiBuffer buffer, float x, float y, float w, float h, uint color, UiProgram program)
+    {
+        int start = buffer.Vertices.Count;
+        var v = new UiVertex(new Vector2(x, y), Vector2.Zero, color);
+        buffer.Vertices.Quad(v, v with { Position = new Vector2(x, y + h) }, v with { Position = new Vector2(x + w, y + h) }, v with { Position = new Vector2(x + w, y) });
+        buffer.EndRun(start, 7, null, program);
+    }
+
+    // Side of a square run; its colour's alpha; whether it is flat colour (else a textured picture); whether it is drawn with blending off.
+    public static TheoryData<string, float, uint, bool, bool> Blending => new()
+    {
+        { "a large opaque fill", 120f, 255u, true, true },
+        { "a large fill a shade short of opaque", 120f, 254u, true, false },
+        { "a small opaque fill", 40f, 255u, true, false },
+        { "a large opaque picture", 120f, 255u, false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Blending))]
+    public void Only_large_flat_runs_opaque_at_every_vertex_are_drawn_without_blending(string what, float side, uint alpha, bool flat, bool opaque)
+    {
+        var buffer = new UiBuffer();
+        Quad(buffer, 10f, 10f, side, side, 0x00336699u | alpha << 24, flat ? UiProgram.Flat : UiProgram.Plain);
+
+        Assert.True(side * side >= UiBuffer.OpaqueArea == (side >= 120f), $"{what}: the sides chosen no longer straddle the area that pays");
+        Assert.Equal(opaque, Assert.Single(buffer.Batches).Opaque);
+    }
+
+    [Fact]
+    public void A_run_with_one_translucent_corner_is_blended_and_opaque_runs_keep_to_draws_of_their_own()
+    {
+        var buffer = new UiBuffer();
+        Quad(buffer, 0f, 0f, 120f, 120f, 0xFF336699u, UiProgram.Flat);
+        int start = buffer.Vertices.Count;
+        var v = new UiVertex(new Vector2(130f, 0f), Vector2.Zero, 0xFF336699u);
+        buffer.Vertices.Quad(v, v with { Position = new Vector2(130f, 120f) }, v with { Position = new Vector2(250f, 120f), Color = 0x80336699u }, v with { Position = new Vector2(250f, 0f) });
+        buffer.EndRun(start, 7, null, UiProgram.Flat);
+        Quad(buffer, 260f, 0f, 120f, 120f, 0xFF336699u, UiProgram.Flat);
+
+        // The two opaque fills, apart from each other, share a draw; the shaded one has its own.
+        Assert.Equal(new[] { (12, true), (6, false) }, buffer.Batches.Select(b => (b.Count, b.Opaque)).ToArray());
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Skyguard.Platform.Cameras;
 
@@ -12,8 +13,14 @@ internal sealed unsafe class UiBuffer
     private const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
     /// <summary>How many draws back a run may join one of its kind: enough for a panel's few layers, cheap to search.</summary>
     private const int Lookback = 8;
+    /// <summary>
+    /// Pixels a flat, wholly opaque run must cover to be drawn apart with blending off: blending
+    /// reads and mixes every pixel it writes, which only pays back a draw of its own over a large area.
+    /// </summary>
+    public const float OpaqueArea = 8192f;
 
-    public readonly record struct Batch(int Start, int Count, uint Texture, Rect? Clip, UiProgram Program);
+    /// <summary>One draw; an <paramref name="Opaque"/> one is drawn with blending off.</summary>
+    public readonly record struct Batch(int Start, int Count, uint Texture, Rect? Clip, UiProgram Program, bool Opaque = false);
 
     /// <summary>A run of staged vertices, the draw it went into and the window pixels it covers.</summary>
     private readonly record struct Run(int Start, int Count, int Batch, float X0, float Y0, float X1, float Y1);
@@ -58,26 +65,41 @@ internal sealed unsafe class UiBuffer
         if (program == UiProgram.Flat) texture = 0;
         var v = Vertices.Span.Slice(start, count);
         float x0 = float.PositiveInfinity, y0 = float.PositiveInfinity, x1 = float.NegativeInfinity, y1 = float.NegativeInfinity;
+        bool opaque = program == UiProgram.Flat;
         foreach (ref readonly var p in v)
         {
             x0 = MathF.Min(x0, p.Position.X); y0 = MathF.Min(y0, p.Position.Y);
             x1 = MathF.Max(x1, p.Position.X); y1 = MathF.Max(y1, p.Position.Y);
+            opaque &= Occluders.IsOpaque(p.Color);
         }
+        opaque = opaque && Area(v) >= OpaqueArea;
         int target = -1;
         for (int b = _batches.Count - 1; b >= 0 && b >= _batches.Count - Lookback; b--)
         {
             var batch = _batches[b];
-            if (batch.Texture == texture && batch.Clip == clip && batch.Program == program) { target = b; break; }
+            if (batch.Texture == texture && batch.Clip == clip && batch.Program == program && batch.Opaque == opaque) { target = b; break; }
             if (Touches(b, x0, y0, x1, y1)) break;
         }
         if (target < 0)
         {
             target = _batches.Count;
-            _batches.Add(new Batch(0, 0, texture, clip, program));
+            _batches.Add(new Batch(0, 0, texture, clip, program, opaque));
         }
         _batches[target] = _batches[target] with { Count = _batches[target].Count + count };
         _runs.Add(new Run(start, count, target, x0, y0, x1, y1));
         _laidOut = false;
+    }
+
+    /// <summary>The pixels the triangles cover (overlaps counted twice).</summary>
+    private static float Area(ReadOnlySpan<UiVertex> v)
+    {
+        float sum = 0f;
+        for (int i = 0; i + 2 < v.Length; i += 3)
+        {
+            Vector2 a = v[i].Position, b = v[i + 1].Position, c = v[i + 2].Position;
+            sum += MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y));
+        }
+        return sum * 0.5f;
     }
 
     /// <summary>
@@ -122,8 +144,11 @@ internal sealed unsafe class UiBuffer
         fixed (UiVertex* p = _ordered.Span) Rlgl.UpdateVertexBuffer(_vbo, p, bytes, 0);
     }
 
-    /// <summary>Draws every run; the shader is bound and its projection set by the caller.</summary>
-    public void Draw(UiShader shader, ref Rect? scissor, ref UiProgram? program)
+    /// <summary>
+    /// Draws every run; the shader is bound and its projection set by the caller, who also puts
+    /// blending back on afterwards (<paramref name="blendOff"/> says whether it is off).
+    /// </summary>
+    public void Draw(UiShader shader, ref Rect? scissor, ref UiProgram? program, ref bool blendOff)
     {
         if (_batches.Count == 0 || _vao == 0) return;
         Rlgl.EnableVertexArray(_vao);
@@ -131,6 +156,7 @@ internal sealed unsafe class UiBuffer
         {
             var b = _batches[i];
             SetScissor(ref scissor, b.Clip);
+            SetBlend(ref blendOff, b.Opaque);
             if (b.Program != program)
             {
                 program = b.Program;
@@ -144,6 +170,17 @@ internal sealed unsafe class UiBuffer
             Rlgl.DrawVertexArray(b.Start, b.Count);
         }
         Rlgl.DisableVertexArray();
+    }
+
+    /// <summary>
+    /// Blending on or off. Off for opaque flat colour changes no pixel (every fragment's alpha is
+    /// exactly one, so the blend would give its colour back) but skips reading the window's pixels.
+    /// </summary>
+    public static void SetBlend(ref bool off, bool wantOff)
+    {
+        if (off == wantOff) return;
+        off = wantOff;
+        if (off) Rlgl.DisableColorBlend(); else Rlgl.EnableColorBlend();
     }
 
     /// <summary>Scissor in the engine's screen pixels, which are OpenGL's window coordinates (origin bottom-left).</summary>

@@ -16,6 +16,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly UiShader _shader = new();
     private Rect? _scissor;
     private UiProgram? _program;
+    private bool _blendOff;
 
     public UiRenderer(FontSet fonts)
     {
@@ -35,14 +36,16 @@ internal sealed class UiRenderer : IDisposable
         _shader.SetProjection(projection);
         _scissor = null;
         _program = UiShader.LastSet;
+        _blendOff = false;
     }
 
-    public void Draw(UiBuffer buffer) => buffer.Draw(_shader, ref _scissor, ref _program);
+    public void Draw(UiBuffer buffer) => buffer.Draw(_shader, ref _scissor, ref _program, ref _blendOff);
 
     /// <summary>Unbinds the shader and clip, so that raylib's batch draws as before.</summary>
     public void End()
     {
         UiBuffer.SetScissor(ref _scissor, null);
+        UiBuffer.SetBlend(ref _blendOff, false);
         Rlgl.DisableShader();
         Rlgl.ActiveTextureSlot(0);
         Rlgl.DisableTexture();
