@@ -70,6 +70,8 @@ internal static class WindowLoop
             if (audio is not null) audio.Resources = resources;
 
             EngineRuntime.Start(new EngineOptions(dataDirectory, options.Seed ?? DefaultSeed), catalog);
+            // A preferences write waits for the disk; the frame does not wait with it.
+            Platform.Storage.Preferences.WriteInBackground = true;
             EngineRuntime.LogCallbackErrors = true;
             Log.Console = output;
             Log.ConsoleLevel = LogLevel.Warning;

@@ -89,6 +89,11 @@ internal static class JsonDocumentFile
         return text.Append('.').ToString();
     }
 
-    public static void Write(string path, JsonObject document) =>
-        AtomicFile.WriteAllText(path, document.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+    // One set of options for every write: a new one builds its caches again each time.
+    private static readonly JsonSerializerOptions s_WriteOptions = new() { WriteIndented = true };
+
+    public static void Write(string path, JsonObject document) => AtomicFile.WriteAllText(path, Text(document));
+
+    /// <summary>The text <see cref="Write"/> puts in the file.</summary>
+    public static string Text(JsonObject document) => document.ToJsonString(s_WriteOptions);
 }

@@ -5,8 +5,9 @@ namespace Skyguard.Platform.Storage;
 /// <summary>
 /// The key-value preferences store: integers, floats and texts by key in one JSON file
 /// ("preferences.json" in the data directory), read once and rewritten atomically on change.
+/// With <see cref="WriteInBackground"/> the rewrite happens on a thread of its own.
 /// </summary>
-public static class Preferences
+public static partial class Preferences
 {
     private static JsonObject? s_Values;
     private static string? s_Path;
@@ -20,6 +21,7 @@ public static class Preferences
     /// <summary>Binds the store to a data directory; the file is read on first use.</summary>
     public static void Open(string dataDirectory)
     {
+        Flush();
         s_Path = Path.Combine(dataDirectory, "preferences.json");
         s_Values = null;
         s_Unread = false;
@@ -27,7 +29,8 @@ public static class Preferences
         s_Warned.Clear();
     }
 
-    internal static void Close() { s_Path = null; s_Values = null; s_Unread = false; s_WriteWarned = false; s_Warned.Clear(); }
+    /// <summary>Writes what is pending and forgets the store; writing goes back to the calling thread.</summary>
+    internal static void Close() { Flush(); WriteInBackground = false; s_Path = null; s_Values = null; s_Unread = false; s_WriteWarned = false; s_Warned.Clear(); }
 
     private const string InMemory = "the preferences are kept in memory and progress is not being saved";
 
@@ -43,11 +46,13 @@ public static class Preferences
         }
     }
 
-    public static bool HasKey(string key) => Values.ContainsKey(key);
+    public static bool HasKey(string key) { lock (s_Gate) return Values.ContainsKey(key); }
+
+    private static JsonNode? Get(string key) { lock (s_Gate) return Values[key]; }
 
     public static int GetInt(string key, int defaultValue = 0)
     {
-        if (Values[key] is JsonValue v)
+        if (Get(key) is JsonValue v)
         {
             if (v.TryGetValue<int>(out var i)) return i;
             if (v.TryGetValue<double>(out var d) && d >= int.MinValue && d <= int.MaxValue) return (int)d;
@@ -57,7 +62,7 @@ public static class Preferences
 
     public static float GetFloat(string key, float defaultValue = 0f)
     {
-        if (Values[key] is JsonValue v)
+        if (Get(key) is JsonValue v)
         {
             if (v.TryGetValue<double>(out var d)) return (float)d;
             if (v.TryGetValue<int>(out var i)) return i;
@@ -67,7 +72,7 @@ public static class Preferences
 
     public static string GetString(string key, string defaultValue = "")
     {
-        if (Values[key] is JsonValue v && v.TryGetValue<string>(out var s)) return s;
+        if (Get(key) is JsonValue v && v.TryGetValue<string>(out var s)) return s;
         return WrongKind(key, "a text", defaultValue);
     }
 
@@ -100,7 +105,7 @@ public static class Preferences
 
     private static T WrongKind<T>(string key, string expected, T defaultValue)
     {
-        if (Values.ContainsKey(key)) WarnOnce(key, $"does not hold {expected}; the default is used.");
+        if (HasKey(key)) WarnOnce(key, $"does not hold {expected}; the default is used.");
         return defaultValue;
     }
 
@@ -112,50 +117,77 @@ public static class Preferences
 
     public static void SetInt(string key, int value)
     {
-        if (Values[key] is JsonValue v && v.TryGetValue<int>(out var old) && old == value) return;
-        Values[key] = value;
+        lock (s_Gate)
+        {
+            if (Values[key] is JsonValue v && v.TryGetValue<int>(out var old) && old == value) return;
+            Values[key] = value;
+        }
         Persist();
     }
 
     public static void SetFloat(string key, float value)
     {
-        if (Values[key] is JsonValue v && v.TryGetValue<double>(out var old) && (float)old == value) return;
-        Values[key] = (double)value;
+        lock (s_Gate)
+        {
+            if (Values[key] is JsonValue v && v.TryGetValue<double>(out var old) && (float)old == value) return;
+            Values[key] = (double)value;
+        }
         Persist();
     }
 
     public static void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        if (Values[key] is JsonValue v && v.TryGetValue<string>(out var old) && old == value) return;
-        Values[key] = value;
+        lock (s_Gate)
+        {
+            if (Values[key] is JsonValue v && v.TryGetValue<string>(out var old) && old == value) return;
+            Values[key] = value;
+        }
         Persist();
     }
 
     public static void DeleteKey(string key)
     {
-        if (Values.Remove(key)) Persist();
+        bool removed;
+        lock (s_Gate) removed = Values.Remove(key);
+        if (removed) Persist();
     }
 
     public static void DeleteAll()
     {
-        if (Values.Count == 0) return;
-        Values.Clear();
+        lock (s_Gate)
+        {
+            if (Values.Count == 0) return;
+            Values.Clear();
+        }
         Persist();
     }
 
     private static void Persist()
     {
         if (s_Path is null) return;
-        if (s_Unread && !MergeWithFile(s_Path)) return;
-        try { JsonDocumentFile.Write(s_Path, Values); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        ReportWriteFailure();
+        if (s_Unread)
         {
-            StorageStatus.ReportNotSaving(s_Path);
-            if (s_WriteWarned) return;
-            s_WriteWarned = true;
-            Diagnostics.Log.Warning($"Could not write '{s_Path}': {e.Message.TrimEnd('.')}; {InMemory}.");
+            Flush();
+            lock (s_Gate) if (!MergeWithFile(s_Path)) return;
         }
+        if (WriteInBackground) { AskWrite(); return; }
+        Exception? failure = null;
+        lock (s_Gate)
+        {
+            try { JsonDocumentFile.Write(s_Path, Values); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { failure = e; }
+        }
+        if (failure is not null) WriteFailed(s_Path, failure);
+    }
+
+    private static void WriteFailed(string path, Exception e)
+    {
+        StorageStatus.ReportNotSaving(path);
+        if (s_WriteWarned) return;
+        s_WriteWarned = true;
+        Diagnostics.Log.Warning($"Could not write '{path}': {e.Message.TrimEnd('.')}; {InMemory}.");
     }
 
     /// <summary>The file's values with this run's on top; false (values kept in memory) while it still cannot be read.</summary>
