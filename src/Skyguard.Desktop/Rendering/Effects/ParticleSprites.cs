@@ -20,6 +20,14 @@ internal sealed class ParticleSprites : IDisposable
         in vec4 fragColor;
         out vec4 finalColor;
         float smoothUnit(float t) { t = clamp(t, 0.0, 1.0); return t * t * (3.0 - 2.0 * t); }
+        // sin(2π·p − π) within 0.0011, by a refined parabola over the wrapped phase: the driver's
+        // own sine, with its range reduction, cost the smoke a third of its time per pixel.
+        float wave(float p)
+        {
+            float u = fract(p) * 2.0 - 1.0;
+            float y = 4.0 * u * (1.0 - abs(u));
+            return y + 0.225 * (y * abs(y) - y);
+        }
         void main()
         {
             float r = length(fragTexCoord);
@@ -40,9 +48,10 @@ internal sealed class ParticleSprites : IDisposable
             {
                 ParticleLook.HardDot => "float a = clamp((1.0 - r) * 8.0, 0.0, 1.0);",
                 ParticleLook.Spark => "float t = clamp(1.0 - r, 0.0, 1.0); float a = t * sqrt(t);",
+                // The lumps of SmokeLumps, each sine as a wave of phase (angle + π) / 2π.
                 ParticleLook.Smoke => """
                     float a = smoothUnit((1.0 - r) * 1.4)
-                        * (0.7 + 0.3 * sin(fragTexCoord.x * 9.1 + 1.3) * sin(fragTexCoord.y * 7.7 + 0.4));
+                        * (0.7 + 0.3 * wave(fragTexCoord.x * 1.4483099 + 0.7069014) * wave(fragTexCoord.y * 1.2254930 + 0.5636620));
                     """,
                 ParticleLook.Square => "float a = clamp((1.0 - r) * 32.0, 0.0, 1.0);",
                 _ => "float s = smoothUnit(1.0 - r); float a = s * s;",
@@ -61,6 +70,9 @@ internal sealed class ParticleSprites : IDisposable
     public static float HardDot(float r) => Math.Clamp((1f - r) * 8f, 0f, 1f);
     public static float Spark(float r) { float t = Math.Clamp(1f - r, 0f, 1f); return t * MathF.Sqrt(t); }
     public static float SmokeEnvelope(float r) => SmoothUnit((1f - r) * 1.4f);
+
+    /// <summary>The smoke's lumps at sprite coordinates (x, y), between 0.4 and 1, that thin its envelope out.</summary>
+    public static float SmokeLumps(float x, float y) => 0.7f + 0.3f * MathF.Sin(x * 9.1f + 1.3f) * MathF.Sin(y * 7.7f + 0.4f);
     public static float Disc(float r) => Math.Clamp((1f - r) * 32f, 0f, 1f);
 
     private static float SmoothUnit(float t) { t = Math.Clamp(t, 0f, 1f); return t * t * (3f - 2f * t); }
