@@ -75,6 +75,17 @@ public sealed partial class ParticleEffect : Component
         _count = 0; _playing = _emitting = false;
     }
 
+    /// <summary>
+    /// The effect goes away when it has finished, whatever its settings' stop action says (a
+    /// flag, so that a wreck's smoke left to burn out shares its settings still).
+    /// </summary>
+    public void DestroyWhenFinished() => _destroyWhenFinished = true;
+
+    private bool _destroyWhenFinished;
+
+    /// <summary>What happens when the effect has finished.</summary>
+    public ParticleStopAction StopAction => _destroyWhenFinished ? ParticleStopAction.Destroy : _settings.StopAction;
+
     public void Play(bool withChildren = true)
     {
         EnsureCapacity();

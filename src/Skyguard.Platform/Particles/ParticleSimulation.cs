@@ -27,14 +27,14 @@ public static class ParticleSimulation
             var e = s_Effects[i];
             if (e.IsDestroyed) continue;
             bool done = e.Simulate(dt);
-            if (done && e.Settings.StopAction != ParticleStopAction.None) s_Finished.Add(e);
+            if (done && e.StopAction != ParticleStopAction.None) s_Finished.Add(e);
         }
         // Stop actions run after the walk: disabling an effect takes it out of the list.
         for (int i = 0; i < s_Finished.Count; i++)
         {
             var e = s_Finished[i];
             if (!Live.Is(e) || e.IsAlive(withChildren: true)) continue;
-            if (e.Settings.StopAction == ParticleStopAction.Destroy) SceneObject.Destroy(e.SceneObject);
+            if (e.StopAction == ParticleStopAction.Destroy) SceneObject.Destroy(e.SceneObject);
             else e.SceneObject.SetActive(false);
         }
         s_Finished.Clear();

@@ -15,6 +15,9 @@ internal sealed class TweenSystem : IFrameSystem
     private readonly List<TweenCore> _active = new(128);
     private readonly List<TweenCore> _added = new(32);
     private readonly Stack<TweenCore> _pool = new(128);
+    // Cores that have been sequences keep their item lists: a new sequence takes one of these,
+    // so that it does not make a list of its own whenever the plain pool hands it a fresh core.
+    private readonly Stack<TweenCore> _sequencePool = new(16);
     private bool _ticking;
     /// <summary>Names the shakes' own random stream (see <see cref="Randomness.Rng.StreamSeed"/>).</summary>
     private const uint RandomStream = 0x5457454Eu;
@@ -36,10 +39,13 @@ internal sealed class TweenSystem : IFrameSystem
         }
     }
 
-    public TweenCore Rent()
+    public TweenCore Rent(bool sequence = false)
     {
         FrameSystems.Add(this);
-        var core = _pool.Count > 0 ? _pool.Pop() : new TweenCore();
+        var core = sequence && _sequencePool.Count > 0 ? _sequencePool.Pop()
+            : _pool.Count > 0 ? _pool.Pop()
+            : _sequencePool.Count > 0 ? _sequencePool.Pop()
+            : new TweenCore();
         core.Reset();
         core.Generation++;
         core.InUse = true;
@@ -101,7 +107,7 @@ internal sealed class TweenSystem : IFrameSystem
                 if (items[i].Child is { } child) Recycle(child);
         core.InUse = false;
         core.Reset();
-        _pool.Push(core);
+        (core.Items is null ? _pool : _sequencePool).Push(core);
     }
 
     // Only the tweens there are when asked: a completion that starts the next tween of a chain

@@ -82,7 +82,7 @@ public static class Tweens
     internal static TweenCore Create(TweenKind kind, object? target, Vector4 end, float duration)
     {
         if (float.IsNaN(duration) || duration < 0f) throw new ArgumentOutOfRangeException(nameof(duration), duration, "A tween's duration must be zero or more seconds.");
-        var c = TweenSystem.Instance.Rent();
+        var c = TweenSystem.Instance.Rent(sequence: kind == TweenKind.Sequence);
         c.Kind = kind;
         c.Target = target;
         c.EndValue = end;

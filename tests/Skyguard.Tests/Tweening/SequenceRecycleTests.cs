@@ -26,4 +26,37 @@ public class SequenceRecycleTests : EngineHostTest
 
         for (int i = 0; i < moved.Length; i++) Assert.Equal(i + 1f, moved[i].Position.X, 3);
     }
+
+    [Fact]
+    public void Counters_bumped_among_many_short_tweens_make_their_sequences_without_allocating_once_warm()
+    {
+        var counter = new SceneObject("counter").Transform;
+        var sparks = new Transform[24];
+        for (int i = 0; i < sparks.Length; i++) sparks[i] = new SceneObject("spark " + i).Transform;
+        var pulse = default(Tween);
+        // A kill's bump of the counter, with the short tweens of what else happens in that frame.
+        void Bump(int round)
+        {
+            for (int i = 0; i < sparks.Length; i++) sparks[i].TweenScale(1f + (i + round) % 3, 0.1f + 0.01f * i);
+            pulse.Kill();
+            pulse = Tweens.Sequence()
+                .Append(counter.TweenScale(1.5f, 0.2f).SetEase(Ease.OutCubic))
+                .Append(counter.TweenScale(1f, 0.2f).SetEase(Ease.InCubic));
+        }
+        for (int round = 0; round < 8; round++) { Bump(round); Host.Step(2 + round % 5); }
+        Host.Step(10);
+
+        long allocated = 0;
+        for (int round = 0; round < 40; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Bump(round);
+            Host.Step(2 + round % 5);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Host.Step(30);
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(Vector3.One, counter.LocalScale);
+    }
 }

@@ -46,6 +46,8 @@ public sealed class AirplaneRemain : Component
     protected override void Awake()
     {
         _rand = Rng.Range(0f, 10f) > 5f;
+        // Made with the airplane (before the fight), not at its first lap.
+        _trailsReset = new TrailsResetRoutine(this);
         ParkBodies();
         float turn = _rand ? 360f : -360f;
         for (int i = 0; i < _propeller.Count; i++)
@@ -74,7 +76,8 @@ public sealed class AirplaneRemain : Component
     private void SpinExplosion(Vector3 direction)
     {
         _isFalling = true;
-        _destroyRoutine = StartRoutine(DestroyAfter());
+        _timerStarted = false;
+        _destroyRoutine = StartRoutine(this, s_DestroyAfter);
         float a = Rng.Range(2f, 4f);
         float b = Rng.Range(0.3f, 1f);
         Unpark(_bodyRigidbody);
@@ -153,7 +156,7 @@ public sealed class AirplaneRemain : Component
     /// </summary>
     public void TrailsResetEvent()
     {
-        _trailsReset ??= new TrailsResetRoutine(this);
+        _trailsReset ??= new TrailsResetRoutine(this);  // made in Awake; here for a wreck woken otherwise
         // Every lap resets; the routine object is reused, so a lap in steady play allocates nothing.
         StopRoutine(_trailsResetRoutine);
         _trailsReset.Begin();
@@ -186,16 +189,20 @@ public sealed class AirplaneRemain : Component
         if (effect is null) return;
         effect.Transform.SetParent(null, worldPositionStays: true);
         if (!effect.SceneObject.ActiveSelf || !effect.IsAlive()) { SceneObject.Destroy(effect.SceneObject); return; }
-        effect.Settings = effect.Settings with { StopAction = ParticleStopAction.Destroy };
+        effect.DestroyWhenFinished();
         effect.Stop();
     }
 
-    private IEnumerator<object?> DestroyAfter()
+    // The wreck's timer: a step function over the wreck and one wait, so a kill starts it for nothing.
+    private readonly WaitForSeconds _lifetimeWait = new(WreckLifetime);
+    private bool _timerStarted;
+    private static readonly Func<AirplaneRemain, object?> s_DestroyAfter = static remain =>
     {
-        yield return new WaitForSeconds(WreckLifetime);
-        _destroyRoutine = null;
-        DestroyWreck();
-    }
+        if (!remain._timerStarted) { remain._timerStarted = true; return remain._lifetimeWait; }
+        remain._destroyRoutine = null;
+        remain.DestroyWreck();
+        return Routine.End;
+    };
 
     private void DestroyWreck()
     {

@@ -28,7 +28,7 @@ internal sealed class ProjectilePool<T> where T : Component, new()
     public T Take(Vector3 position, Quaternion rotation)
     {
         T item;
-        do item = _free.Count > 0 ? _free.Pop() : Create();
+        do item = _free.Count > 0 ? _free.Pop() : CreateWithSpares();
         while (!Live.Is(item));
         item.Transform.SetPositionAndRotation(position, rotation);
         item.SceneObject.SetActive(true);
@@ -41,6 +41,22 @@ internal sealed class ProjectilePool<T> where T : Component, new()
         if (!Live.Is(item) || !item.SceneObject.ActiveSelf) return;
         item.SceneObject.SetActive(false);
         _free.Push(item);
+    }
+
+    /// <summary>
+    /// A new projectile, and half as many again waiting: how many fly at once follows the
+    /// airplanes in the air and their attack points, so it reaches new highs by one now and then,
+    /// and each would otherwise build a projectile in the middle of the fight.
+    /// </summary>
+    private T CreateWithSpares()
+    {
+        for (int spares = Created / 2; spares > 0; spares--)
+        {
+            var spare = Create();
+            spare.SceneObject.SetActive(false);
+            _free.Push(spare);
+        }
+        return Create();
     }
 
     private T Create()
