@@ -80,12 +80,22 @@ public sealed partial class MeshBuilder
     /// origin, can see (the mesh's own space): a camera that stands still while the mesh turns
     /// about its own up axis sees it from that circle only, and never sees the others.
     /// </summary>
-    public static Mesh FacingCircle(Mesh mesh, float height, float radius, string name)
+    public static Mesh FacingCircle(Mesh mesh, float height, float radius, string name) => FacingArc(mesh, height, radius, 0f, MathF.Tau, name);
+
+    /// <summary>
+    /// <see cref="FacingCircle"/> for the arc of the circle from <paramref name="from"/> to
+    /// <paramref name="to"/> radians (at least <paramref name="from"/>; measured from the mesh's
+    /// +x axis towards +z, as <c>MathF.Atan2(z, x)</c>): what a still camera sees while the turning
+    /// mesh shows it that stretch of its sides.
+    /// </summary>
+    public static Mesh FacingArc(Mesh mesh, float height, float radius, float from, float to, string name)
     {
         ArgumentNullException.ThrowIfNull(mesh);
         if (mesh.Indices is not null) throw new ArgumentException($"Mesh '{mesh.Name}' is indexed; only the builder's own triangle lists can be trimmed.", nameof(mesh));
         if (!float.IsFinite(height)) throw new ArgumentOutOfRangeException(nameof(height), height, "The height must be finite.");
         if (!(radius >= 0f) || !float.IsFinite(radius)) throw new ArgumentOutOfRangeException(nameof(radius), radius, "The radius must be finite and not negative.");
+        if (!float.IsFinite(from) || !float.IsFinite(to) || !(to >= from)) throw new ArgumentOutOfRangeException(nameof(to), to, "The arc must run forwards between finite angles.");
+        bool whole = to - from >= MathF.Tau;
         var b = new MeshBuilder();
         var pos = mesh.Positions;
         var centre = new Vector3(0f, height, 0f);
@@ -96,10 +106,12 @@ public sealed partial class MeshBuilder
             if (nLength > 1e-12f)
             {
                 n /= nLength;
-                // The farthest in front of the plane the circle reaches: its centre's distance plus
-                // the radius times the part of the normal across the axis.
+                // How far in front of the plane the arc reaches: its centre's distance plus the
+                // radius times the part of the normal across the axis, towards the arc's nearest point.
                 var toCentre = centre - pos[t];
-                float reach = Vector3.Dot(n, toCentre) + radius * MathF.Sqrt(n.X * n.X + n.Z * n.Z);
+                float across = MathF.Sqrt(n.X * n.X + n.Z * n.Z);
+                float towards = whole || across < 1e-9f ? across : across * MathF.Cos(AngleOutside(MathF.Atan2(n.Z, n.X), from, to));
+                float reach = Vector3.Dot(n, toCentre) + radius * towards;
                 if (reach < -1e-3f * (1f + radius + toCentre.Length())) continue;
             }
             for (int k = 0; k < 3; k++)
@@ -110,6 +122,16 @@ public sealed partial class MeshBuilder
             }
         }
         return b.Build(name);
+    }
+
+    // How far the angle lies outside the arc [from, to] (0 inside), round either way.
+    private static float AngleOutside(float angle, float from, float to)
+    {
+        float a = angle - from;
+        a -= MathF.Floor(a / MathF.Tau) * MathF.Tau;      // 0 .. 2pi past the arc's start
+        float span = to - from;
+        if (a <= span) return 0f;
+        return MathF.Min(a - span, MathF.Tau - a);
     }
 
     /// <summary>

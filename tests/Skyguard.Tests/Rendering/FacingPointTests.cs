@@ -146,6 +146,32 @@ public class FacingPointTests
         }
     }
 
+    [Theory]
+    [InlineData(7f, 17f, 0f, 0.6f)]
+    [InlineData(7f, 17f, -0.4f, 0.3f)]        // across the +x axis
+    [InlineData(-4f, 9f, 2.9f, 3.6f)]         // across the -x axis, from below
+    [InlineData(3f, 12f, 5.5f, 7.1f)]         // past a whole turn
+    public void Every_ray_from_the_arc_meets_the_same_face_and_the_arc_keeps_less_than_the_circle(float height, float radius, float from, float to)
+    {
+        var full = Model();
+        var trimmed = MeshBuilder.FacingArc(full, height, radius, from, to, "trimmed");
+        Assert.True(trimmed.TriangleCount < MeshBuilder.FacingCircle(full, height, radius, "circle").TriangleCount, "the arc keeps all the circle keeps");
+        var rng = new Random(8);
+        for (int k = 0; k < 3000; k++)
+        {
+            // Eyes at the arc's ends as well as along it.
+            float angle = k % 5 == 0 ? from : k % 5 == 1 ? to : from + (to - from) * (float)rng.NextDouble();
+            var eye = new Vector3(MathF.Cos(angle) * radius, height, MathF.Sin(angle) * radius);
+            var aim = new Vector3((float)rng.NextDouble() * 14f - 7f, (float)rng.NextDouble() * 8f - 1.5f, (float)rng.NextDouble() * 14f - 7f);
+            var dir = Vector3.Normalize(aim - eye);
+            var before = FrontFaceRay.Hit(full, Matrix4x4.Identity, eye, dir);
+            var after = FrontFaceRay.Hit(trimmed, Matrix4x4.Identity, eye, dir);
+            Assert.True(before.Distance == after.Distance || MathF.Abs(before.Distance - after.Distance) < 1e-3f * before.Distance,
+                $"From {eye} the ray along {dir} met the surface at {before.Distance} and now at {after.Distance}.");
+            Assert.Equal(before.Color, after.Color);
+        }
+    }
+
     [Fact]
     public void A_circle_trim_refuses_indexed_meshes_and_bad_circles()
     {
@@ -155,5 +181,7 @@ public class FacingPointTests
         Assert.Throws<ArgumentOutOfRangeException>(() => MeshBuilder.FacingCircle(box, float.NaN, 1f, "x"));
         Assert.Throws<ArgumentOutOfRangeException>(() => MeshBuilder.FacingCircle(box, 1f, -1f, "x"));
         Assert.Throws<ArgumentOutOfRangeException>(() => MeshBuilder.FacingCircle(box, 1f, float.PositiveInfinity, "x"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => MeshBuilder.FacingArc(box, 1f, 1f, 1f, 0.5f, "x"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => MeshBuilder.FacingArc(box, 1f, 1f, 0f, float.NaN, "x"));
     }
 }

@@ -12,7 +12,15 @@ namespace Skyguard.Content.Showcase;
 public sealed class ShowcaseSpin : Component
 {
     public float DegreesPerSecond { get; set; } = 35f;
-    protected override void Update() => Transform.Rotation = Euler.ToQuaternion(0f, Time.time * DegreesPerSecond, 0f);
+
+    /// <summary>When set, its mesh (the object's renderer draws it) follows the turn (see <see cref="TurnedMeshes"/>).</summary>
+    public TurnedMeshes? Turned { get; set; }
+
+    protected override void Update()
+    {
+        Transform.Rotation = Euler.ToQuaternion(0f, Time.time * DegreesPerSecond, 0f);
+        Turned?.Turn(Transform.LocalToWorld);
+    }
 }
 
 /// <summary>Sweeps a filled image from empty to full over and over (a cooldown).</summary>

@@ -118,12 +118,12 @@ public static class ShowcaseScene
         var eye = new Vector3(0f, 7f, -17f);
         cam.Transform.Position = stage + eye;
         cam.Transform.Rotation = Euler.LookRotation(stage + new Vector3(0f, 1.8f, 0f) - cam.Transform.Position);
-        // The camera stands still: the turret, turning about its own up axis, shows it only what
-        // an eye on the circle through the camera round that axis can see; the plinth stays put.
-        var turret = MeshBuilder.FacingCircle(ShowcaseModels.Turret(ShowcaseModels.TurretDetail.Preview), eye.Y, new Vector2(eye.X, eye.Z).Length(), "turret");
-        var model = Add("Preview Turret", turret, Material.Lit("preview"), stage);
+        // The camera stands still: the turning turret is drawn with only the faces it can see at
+        // the present turn, the plinth, which stays put, with those it can see at all.
+        var turned = new TurnedMeshes(ShowcaseModels.Turret(ShowcaseModels.TurretDetail.Preview), cam.Transform.Position, stage, copies: 12);
+        var model = Add("Preview Turret", turned.Mesh, Material.Lit("preview"), stage);
         model.Layer = PreviewLayer;
-        model.AddComponent<ShowcaseSpin>();
+        model.AddComponent<ShowcaseSpin>().Turned = turned;
         var plinth = Add("Preview Plinth", MeshBuilder.FacingPoint(ShowcaseModels.Plinth(), eye, "plinth"),
             Material.Lit("preview"), stage);
         plinth.Layer = PreviewLayer;
