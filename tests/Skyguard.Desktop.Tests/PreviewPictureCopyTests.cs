@@ -8,7 +8,7 @@ namespace Skyguard.Desktop.Tests;
 /// <summary>
 /// Which picture the interface shows of a preview target, read back from the driver: a picture
 /// drawn after a pause shows in its own frame; while it animates, each picture shows one frame
-/// later, and the last one still arrives when it stops.
+/// later, from a texture no picture is being drawn into, and the last one still arrives when it stops.
 /// </summary>
 public sealed unsafe class PreviewPictureCopyTests : IDisposable
 {
@@ -22,21 +22,28 @@ public sealed unsafe class PreviewPictureCopyTests : IDisposable
         Raylib.EndTextureMode();
     }
 
-    /// <summary>The colour in the middle of the plain copy the interface samples.</summary>
-    private static Color Shown(GpuRenderTarget gpu)
+    /// <summary>The colour in the middle of a texture of the target's size.</summary>
+    private static Color Middle(GpuRenderTarget gpu, uint id)
     {
-        Assert.NotEqual(0u, gpu.Picture.Id);
-        var image = Raylib.LoadImageFromTexture(gpu.Picture);
+        Assert.NotEqual(0u, id);
+        var texture = new Texture2D { Id = id, Width = gpu.Texture.Texture.Width, Height = gpu.Texture.Texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var image = Raylib.LoadImageFromTexture(texture);
         var colour = Raylib.GetImageColor(image, image.Width / 2, image.Height / 2);
         Raylib.UnloadImage(image);
         return colour;
     }
 
+    private static void AssertColour(Color expected, Color c, string what)
+    {
+        Assert.True(c.R == expected.R && c.G == expected.G && c.B == expected.B,
+            $"{what}: ({c.R}, {c.G}, {c.B}), expected ({expected.R}, {expected.G}, {expected.B})");
+    }
+
+    /// <summary>What the interface samples; never the render texture the next picture goes into.</summary>
     private static void AssertShows(Color expected, GpuRenderTarget gpu, string when)
     {
-        var c = Shown(gpu);
-        Assert.True(c.R == expected.R && c.G == expected.G && c.B == expected.B,
-            $"{when}: shows ({c.R}, {c.G}, {c.B}), expected ({expected.R}, {expected.G}, {expected.B})");
+        Assert.NotEqual(gpu.Texture.Texture.Id, gpu.ShownTextureId);
+        AssertColour(expected, Middle(gpu, gpu.ShownTextureId), $"{when}: shows");
     }
 
     [Fact]
@@ -63,16 +70,28 @@ public sealed unsafe class PreviewPictureCopyTests : IDisposable
             DrawPicture(gpu, Color.Blue);
             Assert.False(gpu.Drawn(frame: 3));
             Assert.True(gpu.CopyPending);
+            AssertShows(Color.Green, gpu, "frame 3, drawn");
 
             // Frame 4 draws nothing (the picture stands still): the last one arrives anyway, once.
             gpu.CopyLeftOver();
             AssertShows(Color.Blue, gpu, "frame 4, standing still");
             Assert.False(gpu.CopyPending);
+            gpu.CopyLeftOver();
+            AssertShows(Color.Blue, gpu, "frame 5, standing still");
+            // The animated pictures were shown where they were drawn: the plain copy still holds the first.
+            AssertColour(Color.Red, Middle(gpu, gpu.Picture.Id), "the plain copy while it animated");
 
             // After the pause a fresh picture is not held back.
             DrawPicture(gpu, Color.Yellow);
             Assert.True(gpu.Drawn(frame: 6));
             AssertShows(Color.Yellow, gpu, "frame 6, after a pause");
+
+            // And it animates again from there.
+            DrawPicture(gpu, Color.Purple);
+            Assert.False(gpu.Drawn(frame: 7));
+            AssertShows(Color.Yellow, gpu, "frame 7");
+            gpu.CopyLeftOver();
+            AssertShows(Color.Purple, gpu, "start of frame 8");
         }
         finally { Raylib.CloseWindow(); }
     }

@@ -4,35 +4,44 @@ using Skyguard.Platform.Cameras;
 namespace Skyguard.Desktop.Rendering;
 
 /// <summary>
-/// The render texture behind a camera's <see cref="RenderTarget"/>, made when first needed, and
-/// the plain texture the interface shows it through.
+/// The render textures behind a camera's <see cref="RenderTarget"/>, made when first needed, and
+/// what the interface shows of them.
 /// </summary>
 /// <remarks>
-/// The software renderer makes a draw that samples a render texture wait until everything drawn
-/// before it in the frame has been filled in: the whole 3D view, some 0.4 ms of a 4 ms frame in
-/// the showcase, in which the main thread could have been sending the interface. A plain texture
-/// has no such wait, so each fresh picture is copied into one.
-/// <para>The copy itself waits for the picture to be filled in (0.4-0.5 ms of the showcase's
-/// frame, whose preview turret turns all the time). So a picture that animates - drawn in the frame
-/// before as well - is copied at the start of the next frame instead, when the driver finished it
-/// long ago, and shows one frame late, as the rest of a moving picture does. A picture drawn after a
-/// pause (the first one, or one that stood still) is copied at once and shows in its own frame.</para>
+/// The software renderer makes a draw that samples a render texture drawn earlier in the same
+/// frame wait until everything drawn before it has been filled in: the whole 3D view, in which
+/// the main thread could have been sending the interface. A texture finished in an earlier frame
+/// costs no such wait.
+/// <para>So a picture that animates - drawn in the frame before as well - is drawn into one of two
+/// render textures in turn and shown from the other, which holds the picture of the frame before:
+/// it shows one frame late, as the rest of a moving picture does, and nothing is copied. A picture
+/// drawn after a pause (the first one, or one that stood still) is copied at once into a plain
+/// texture, which waits only for that picture to be filled in, and shows in its own frame.</para>
 /// </remarks>
 internal sealed unsafe class GpuRenderTarget
 {
+    /// <summary>The render texture the next picture is drawn into.</summary>
     public RenderTexture2D Texture;
-    /// <summary>The last picture drawn, as a plain texture; zero until the first copy.</summary>
+    /// <summary>The last picture drawn after a pause, as a plain texture; zero until the first one.</summary>
     public Texture2D Picture;
     /// <summary>What the picture in the texture was drawn from; null when nothing has been drawn, or it animates.</summary>
     public ulong? Fingerprint;
 
-    /// <summary>The texture a raw image samples: the copy when there is one, else the render texture itself.</summary>
-    public uint ShownTextureId => Picture.Id != 0 ? Picture.Id : Texture.Texture.Id;
+    // The other render texture of an animating picture (zero until it first animates), and the
+    // render texture holding the last animated picture while the interface shows it.
+    private RenderTexture2D _spare;
+    private uint _shownTexture;
+
+    /// <summary>
+    /// The texture a raw image samples: the render texture holding the last animated picture, else
+    /// the plain copy when there is one, else the render texture itself.
+    /// </summary>
+    public uint ShownTextureId => _shownTexture != 0 ? _shownTexture : Picture.Id != 0 ? Picture.Id : Texture.Texture.Id;
 
     private long _drawnInFrame = long.MinValue;
     private bool _copyPending;
 
-    /// <summary>Whether a picture drawn in the last frame still waits to be copied.</summary>
+    /// <summary>Whether a picture drawn in the last frame still waits to be shown.</summary>
     public bool CopyPending => _copyPending;
 
     /// <summary>
@@ -45,26 +54,47 @@ internal sealed unsafe class GpuRenderTarget
         bool animating = _drawnInFrame == frame - 1;
         _drawnInFrame = frame;
         _copyPending = animating;
-        if (!animating) CopyPicture();
+        if (!animating)
+        {
+            _shownTexture = 0;
+            CopyPicture();
+        }
         return !animating;
     }
 
-    /// <summary>Copies a picture left over from the last frame; call it before the target is drawn again.</summary>
+    /// <summary>
+    /// Shows a picture left over from the last frame, finished by its buffer swap, from the render
+    /// texture it was drawn into, and turns the next picture to the other one. Call it before the
+    /// target is drawn again.
+    /// </summary>
     public void CopyLeftOver()
     {
         if (!_copyPending) return;
         _copyPending = false;
-        CopyPicture();
+        if (Texture.Texture.Id == 0) return;   // released with the scene
+        if (_spare.Id == 0)
+        {
+            _spare = Load(Texture.Texture.Width, Texture.Texture.Height);
+            if (_spare.Id == 0) { CopyPicture(); return; }
+        }
+        _shownTexture = Texture.Texture.Id;
+        (Texture, _spare) = (_spare, Texture);
     }
 
     public static GpuRenderTarget Get(RenderTarget target)
     {
         if (target.BackendHandle is GpuRenderTarget g) return g;
-        g = new GpuRenderTarget { Texture = Raylib.LoadRenderTexture(Math.Max(1, target.Width), Math.Max(1, target.Height)) };
-        Raylib.SetTextureFilter(g.Texture.Texture, TextureFilter.Bilinear);
+        g = new GpuRenderTarget { Texture = Load(Math.Max(1, target.Width), Math.Max(1, target.Height)) };
         target.BackendHandle = g;
         GpuMesh.Resources?.Track(target, g.Release);
         return g;
+    }
+
+    private static RenderTexture2D Load(int width, int height)
+    {
+        var texture = Raylib.LoadRenderTexture(width, height);
+        if (texture.Id != 0) Raylib.SetTextureFilter(texture.Texture, TextureFilter.Bilinear);
+        return texture;
     }
 
     /// <summary>Copies the picture just drawn into <see cref="Picture"/> (call it after the target is unbound).</summary>
@@ -90,8 +120,11 @@ internal sealed unsafe class GpuRenderTarget
     private void Release()
     {
         if (Texture.Id != 0) Raylib.UnloadRenderTexture(Texture);
+        if (_spare.Id != 0) Raylib.UnloadRenderTexture(_spare);
         if (Picture.Id != 0) Raylib.UnloadTexture(Picture);
         Texture = default;
+        _spare = default;
         Picture = default;
+        _shownTexture = 0;
     }
 }

@@ -102,9 +102,9 @@ internal sealed class CanvasPass : IScreenPass
     }
 
     /// <summary>
-    /// The texture a raw image shows: its camera picture's plain copy, not the render texture,
-    /// since sampling that makes the draw wait for the whole 3D view to be filled in (see
-    /// <see cref="GpuRenderTarget"/>); 0 when it has no picture yet.
+    /// The texture a raw image shows: never a render texture drawn in this frame, since sampling
+    /// that makes the draw wait for the whole 3D view to be filled in (see
+    /// <see cref="GpuRenderTarget.ShownTextureId"/>); 0 when it has no picture yet.
     /// </summary>
     internal static uint PictureTexture(RawImage raw) => raw.Texture?.BackendHandle is GpuRenderTarget rt ? rt.ShownTextureId : 0u;
 
