@@ -1,3 +1,5 @@
+using Skyguard.Platform.Rendering;
+
 namespace Skyguard.Desktop.Rendering;
 
 /// <summary>
@@ -7,6 +9,13 @@ namespace Skyguard.Desktop.Rendering;
 /// </summary>
 internal static class ShaderSources
 {
+    /// <summary>
+    /// The start of a mesh vertex program for one kind of material. The kind is a constant, not a
+    /// uniform: the software renderer runs both sides of every branch for each vertex, so a program
+    /// that chose its shading at run time paid for all of them.
+    /// </summary>
+    private static string MeshHeader(MaterialKind kind) => $"#version 330\n#define SHADE_MODE {(int)kind}\n";
+
     private const string VertexCommon = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -20,27 +29,31 @@ internal static class ShaderSources
         uniform vec3 fogColor;
         uniform vec3 fogParams;   // start, 1/(end-start), strength (0 = off)
         uniform vec3 viewPos;
-        uniform int shadeMode;    // 0 lit, 1 unlit, 2 additive, 3 transparent
         out vec4 fragColor;
 
+        // SHADE_MODE: 0 lit, 1 unlit, 2 additive, 3 transparent.
         vec4 shade(vec3 world, vec3 n)
         {
             vec4 base = vertexColor * colDiffuse;
             vec3 rgb = base.rgb;
-            if (shadeMode == 0)
-            {
-                float ndl = max(dot(n, sunDir), 0.0);
-                vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-                rgb = base.rgb * (ambient + sunColor * ndl);
-            }
+        #if SHADE_MODE == 0
+            float ndl = max(dot(n, sunDir), 0.0);
+            vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            rgb = base.rgb * (ambient + sunColor * ndl);
+        #endif
             float f = clamp((distance(world, viewPos) - fogParams.x) * fogParams.y, 0.0, 1.0);
             f = f * f * (3.0 - 2.0 * f) * fogParams.z;
-            if (shadeMode == 2) return vec4(rgb * base.a * (1.0 - f), 1.0);
+        #if SHADE_MODE == 2
+            return vec4(rgb * base.a * (1.0 - f), 1.0);
+        #else
             return vec4(mix(rgb, fogColor, f), base.a);
+        #endif
         }
         """;
 
-    public const string MeshVertex = "#version 330\n" + VertexCommon + """
+    public static string MeshVertex(MaterialKind kind) => MeshHeader(kind) + VertexCommon + MeshMain;
+
+    private const string MeshMain = """
 
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -53,7 +66,9 @@ internal static class ShaderSources
         }
         """;
 
-    public const string InstancedVertex = "#version 330\n" + VertexCommon + """
+    public static string InstancedVertex(MaterialKind kind) => MeshHeader(kind) + VertexCommon + InstancedMain;
+
+    private const string InstancedMain = """
 
         in mat4 instanceTransform;
         void main()
