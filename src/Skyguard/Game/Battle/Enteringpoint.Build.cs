@@ -49,6 +49,12 @@ public sealed partial class Enteringpoint
         GameSettings.Init();
         // 5
         _particleFactory = new ParticleFactory(AssetContainer);
+        // The kills' and hits' effects are made with the battle: the first kill built them mid-fight.
+        _particleFactory.Prepare(ParticleType.Explosion, 3);
+        _particleFactory.Prepare(ParticleType.ExplosionOnGround, 3);
+        _particleFactory.Prepare(ParticleType.Impact, 4);
+        _particleFactory.Prepare(ParticleType.ProjectileExplosion, 2);
+        _particleFactory.Prepare(ParticleType.RocketExplosion, 2);
         // 6
         _upgradeServices = new UpgradeServices(GameSettings, _particleFactory);
         // 7

@@ -86,4 +86,28 @@ public class ParticleFactoryTests
         Assert.NotSame(first, next);
         Assert.True(Live.Is(next));
     }
+
+    [Theory]
+    [InlineData(ParticleType.Explosion, 3)]
+    [InlineData(ParticleType.Impact, 4)]
+    public void Effects_made_ahead_are_played_and_nothing_is_built_while_they_last(ParticleType type, int count)
+    {
+        using var host = new TestHost();
+        var factory = new ParticleFactory(BattleAssets.Assets);
+        factory.Prepare(type, count);
+        // Made once elsewhere, so that what is measured is the effects' playing, not first use.
+        new ParticleFactory(BattleAssets.Assets).SpawnParticle(type, Vector3.Zero);
+
+        var played = new ParticleEffect[count];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < count; i++) played[i] = factory.SpawnParticle(type, new Vector3(i * 10f, 30f, 80f))!;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(count, played.Distinct().Count());
+        Assert.All(played, e => Assert.True(e.SceneObject.ActiveSelf));
+        host.Step();
+        Assert.All(played, e => Assert.True(e.IsAlive()));
+    }
 }
+

@@ -124,11 +124,13 @@ public sealed class AirplaneRemain : Component
     private void Unpark(Rigidbody? body)
     {
         if (body is null) return;
+        // The body first, so that its colliders go straight onto it: switched on before it, each
+        // stood in the world on a body of its own for the moment until the body came.
+        body.Enabled = true;
         _parked.Clear();
         body.SceneObject.GetComponents(_parked);
         for (int i = 0; i < _parked.Count; i++) _parked[i].Enabled = true;
         _parked.Clear();
-        body.Enabled = true;
     }
 
     private static void MakeDynamic(Rigidbody? body)

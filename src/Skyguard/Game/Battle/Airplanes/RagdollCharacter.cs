@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyguard.Platform.Animation;
 using Skyguard.Platform.Engine;
 using Skyguard.Platform.Physics;
+using Skyguard.Platform.Routines;
 
 namespace Skyguard.Game.Battle.Airplanes;
 
@@ -15,6 +16,19 @@ public sealed class RagdollCharacter : Component
 
     public bool IsRagdoll { get; private set; }
 
+    private Vector3 _pushDirection;
+    private float _pushForce;
+    private bool _pushPending;
+
+    // One frame after the pilot is flung out its bodies take over: a step function over the pilot, so a kill starts it for nothing.
+    private static readonly Func<RagdollCharacter, object?> s_Ragdoll = static pilot =>
+    {
+        if (!pilot._pushPending) { pilot._pushPending = true; return null; }
+        pilot._pushPending = false;
+        pilot.LetBodiesGo();
+        return Routine.End;
+    };
+
     public void EnableRagdoll(bool value, Vector3 direction, float force)
     {
         _mesh?.SetActive(!value);
@@ -22,12 +36,14 @@ public sealed class RagdollCharacter : Component
         if (!value) return;
         IsRagdoll = true;
         Transform.SetParent(null, worldPositionStays: true);
-        StartRoutine(Ragdoll(direction, force));
+        _pushDirection = direction;
+        _pushForce = force;
+        _pushPending = false;
+        StartRoutine(this, s_Ragdoll);
     }
 
-    private IEnumerator<object?> Ragdoll(Vector3 direction, float force)
+    private void LetBodiesGo()
     {
-        yield return null;
         if (_animator is not null) _animator.Enabled = false;
         for (int i = 0; i < _rigidbodies.Count; i++)
         {
@@ -37,6 +53,6 @@ public sealed class RagdollCharacter : Component
             body.IsKinematic = false;
         }
         for (int i = 0; i < _rigidbodies.Count; i++)
-            _rigidbodies[i].AddForce(direction * (_rigidbodies[i].Mass * force), ForceMode.Impulse);
+            _rigidbodies[i].AddForce(_pushDirection * (_rigidbodies[i].Mass * _pushForce), ForceMode.Impulse);
     }
 }

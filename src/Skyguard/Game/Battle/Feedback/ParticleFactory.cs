@@ -34,6 +34,15 @@ public sealed class ParticleFactory
         for (int i = 0; i < KindCount; i++) _made[i] = new List<ParticleEffect>(8);
     }
 
+    /// <summary>Effects of the kind made now and left switched off, so that the first ones a fight asks for are played, not built.</summary>
+    public void Prepare(ParticleType type, int count)
+    {
+        int kind = (int)type;
+        if ((uint)kind >= KindCount || GetTemplate(type) is not { } template) return;
+        var made = _made[kind];
+        for (int i = 0; i < count; i++) made.Add(Make(template));
+    }
+
     /// <summary>The template a kind is made from, or null when the container has none.</summary>
     public Template? GetTemplate(ParticleType type) => _particleMap.TryGetValue(type, out var t) ? t : null;
 
