@@ -91,8 +91,10 @@ internal sealed class ParticlePass : IWorldPass, IDisposable
                 right = view.Right * cs + view.Up * sn;
                 up = view.Up * cs - view.Right * sn;
             }
-            Rlgl.Color4ub(r, g, b, a);
             float share = p.Size * reach / (2f * Vector3.Dot(pos - view.Position, view.Forward) * view.TanY);
+            // A billboard wholly outside the view would still cost the driver its vertices.
+            if (!view.SphereVisible(pos, Extent(s.Look, right, up, reach, share))) continue;
+            Rlgl.Color4ub(r, g, b, a);
             Outline(s.Look, pos, right, up, reach, share);
         }
         Rlgl.End();
@@ -113,9 +115,16 @@ internal sealed class ParticlePass : IWorldPass, IDisposable
     /// </summary>
     public static void Outline(ParticleLook look, Vector3 centre, Vector3 right, Vector3 up, float reach, float viewShare)
     {
-        if (look == ParticleLook.Spark || viewShare < HexagonFrom) Billboard.Square(centre, right, up, MathF.Min(1f, reach));
+        if (AsSquare(look, viewShare)) Billboard.Square(centre, right, up, MathF.Min(1f, reach));
         else Billboard.Hexagon(centre, right, up, reach);
     }
+
+    /// <summary>How far from its centre the <see cref="Outline"/> drawn for these arguments reaches in the world.</summary>
+    public static float Extent(ParticleLook look, Vector3 right, Vector3 up, float reach, float viewShare) => AsSquare(look, viewShare)
+        ? Billboard.Extent(Billboard.SquareCorners, right, up, MathF.Min(1f, reach))
+        : Billboard.Extent(Billboard.HexagonCorners, right, up, reach);
+
+    private static bool AsSquare(ParticleLook look, float viewShare) => look == ParticleLook.Spark || viewShare < HexagonFrom;
 
     /// <summary>
     /// The most a particle can add to a pixel's 8-bit level per unit of its sprite's alpha: its
