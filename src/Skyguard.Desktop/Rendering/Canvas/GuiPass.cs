@@ -10,8 +10,8 @@ namespace Skyguard.Desktop.Rendering.Canvas;
 
 /// <summary>
 /// Draws the controls the last immediate-mode GUI pass recorded (boxes, buttons and labels, over
-/// the canvas) into one vertex buffer, refilled every frame as the GUI is, and drawn in one call
-/// per run of the same texture. What an opaque box drawn later hides is left out.
+/// the canvas) into one vertex buffer, refilled only when they differ from the ones it holds, and
+/// drawn in one call per run of the same texture. What an opaque box drawn later hides is left out.
 /// </summary>
 internal sealed class GuiPass : IScreenPass
 {
@@ -24,7 +24,9 @@ internal sealed class GuiPass : IScreenPass
     private readonly UiVertexList _staged = new(1024);
     private readonly List<Part> _parts = new(64);
     private readonly Occluders _occluders = new();
-    private int _height;
+    /// <summary>The commands the buffer was last filled from, and the window height then.</summary>
+    private readonly List<GuiCommand> _filledFrom = new(64);
+    private int _height = -1;
 
     /// <summary>A run of staged vertices in one texture, in drawing order.</summary>
     private readonly record struct Part(int Start, int Count, uint Texture, UiProgram Program);
@@ -34,10 +36,36 @@ internal sealed class GuiPass : IScreenPass
 
     public GuiPass(UiRenderer ui, TextPainter text) { _ui = ui; _text = text; }
 
+    /// <summary>Whether the last frame's draw refilled and uploaded the buffer (the GUI had changed).</summary>
+    public bool UploadedLastFrame { get; private set; }
+
     public void Draw(int width, int height)
     {
         var commands = ImmediateGui.Commands;
         if (commands.Count == 0) return;
+        UploadedLastFrame = !Unchanged(commands, height);
+        if (UploadedLastFrame) Fill(commands, height);
+        _ui.Begin(width, height);
+        _ui.Draw(_buffer);
+        _ui.End();
+    }
+
+    /// <summary>
+    /// Whether the GUI recorded the very controls the buffer holds (the same rects, text, colours,
+    /// sprites and textures, which are not changed in place once made), at the same window height.
+    /// </summary>
+    private bool Unchanged(IReadOnlyList<GuiCommand> commands, int height)
+    {
+        if (height != _height || commands.Count != _filledFrom.Count) return false;
+        for (int i = 0; i < commands.Count; i++)
+            if (commands[i] != _filledFrom[i]) return false;
+        return true;
+    }
+
+    private void Fill(IReadOnlyList<GuiCommand> commands, int height)
+    {
+        _filledFrom.Clear();
+        for (int i = 0; i < commands.Count; i++) _filledFrom.Add(commands[i]);
         _height = height;
         _staged.Clear();
         _parts.Clear();
@@ -73,9 +101,6 @@ internal sealed class GuiPass : IScreenPass
             _buffer.EndRun(start, part.Texture, null, part.Program);
         }
         _buffer.Upload();
-        _ui.Begin(width, height);
-        _ui.Draw(_buffer);
-        _ui.End();
     }
 
     /// <summary>The shapes tessellated into <see cref="_triangles"/>, as part of the atlas-textured run.</summary>
