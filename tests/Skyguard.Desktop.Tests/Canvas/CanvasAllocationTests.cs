@@ -65,6 +65,10 @@ public sealed class CanvasAllocationTests : IDisposable
                 : Filled(canvas.Transform, new Vector2(500f, 60f), Vector2.Zero, null, FillMethod.Horizontal, radius: 30f);
             _host.Step();
             pass.Draw(W, H);
+            // The first call of a native function allocates its stub once per process; the fill
+            // turns opaque and large enough to be drawn unblended only part way through the sweep.
+            Rlgl.DisableColorBlend();
+            Rlgl.EnableColorBlend();
             int first = ((ElementGeometry)image.BackendHandle!).Vertices.Count;
 
             long before = GC.GetAllocatedBytesForCurrentThread();

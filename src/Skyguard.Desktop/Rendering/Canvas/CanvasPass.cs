@@ -96,7 +96,7 @@ internal sealed class CanvasPass : IScreenPass
             if (g.IsDestroyed || !g.ShouldDraw) continue;
             var geometry = (ElementGeometry)g.BackendHandle!;
             int start = gpu.Vertices.Count;
-            _occluders.Append(geometry.Vertices.Span, order++, gpu.Vertices);
+            _occluders.Append(geometry, order++, gpu.Vertices);
             gpu.EndRun(start, geometry.Texture, g.ClipRect, geometry.Program);
         }
     }

@@ -12,6 +12,8 @@ internal sealed class ElementGeometry
     private static long s_NextBuild;
 
     public readonly UiVertexList Vertices = new(24);
+    /// <summary>What of the vertices was last left after the fills drawn over them.</summary>
+    public readonly Occluders.Cut Kept = new();
     /// <summary>A number no other build of any graphic has: changes whenever these vertices do.</summary>
     public long Build { get; private set; }
     public uint Texture { get; private set; }

@@ -124,6 +124,92 @@ internal sealed class Occluders
     }
 
     /// <summary>
+    /// As <see cref="Append(ReadOnlySpan{UiVertex}, int, UiVertexList)"/> for a canvas graphic,
+    /// which keeps what was left of it: when neither its vertices nor the fills over it changed
+    /// since, that is copied as it is. A graphic under no fill and with no clear triangle is
+    /// copied whole, and keeps nothing.
+    /// </summary>
+    public void Append(ElementGeometry graphic, int order, UiVertexList to)
+    {
+        var kept = graphic.Kept;
+        // Room is made at the graphic's first draw (the frame it was made in) and again only after
+        // its own list grew: never on a frame that would not allocate anyway. A cut that needs more
+        // than was made room for is not kept.
+        bool fresh = kept.Vertices is null || kept.Vertices.Capacity < 2 * graphic.Vertices.Capacity;
+        var source = graphic.Vertices.Span;
+        if (kept.Build != graphic.Build)
+        {
+            kept.Build = graphic.Build;
+            kept.Bounds = Bounds(source);
+            kept.HasClear = AnyClear(source);
+            kept.Filled = false;
+        }
+        if (source.Length < 3 || (Collect(kept.Bounds, order) && !kept.HasClear))
+        {
+            if (fresh) MakeRoom(kept, graphic, 0, 0);
+            if (source.Length >= 3) to.AddRange(source);
+            return;
+        }
+        if (!fresh && kept.Filled && Same(kept.Against!, _exact, _cuts))
+        {
+            to.AddRange(kept.Vertices!.Span);
+            return;
+        }
+        int start = to.Count;
+        Cull(source, to);
+        int count = to.Count - start, boxes = _exact.Count + 1 + _cuts.Count;
+        if (fresh) MakeRoom(kept, graphic, count, boxes);
+        var against = kept.Against!;
+        var vertices = kept.Vertices!;
+        kept.Filled = count <= vertices.Capacity && boxes <= against.Capacity;
+        if (!kept.Filled) return;
+        against.Clear();
+        against.AddRange(_exact);
+        against.Add(Box.Empty);
+        against.AddRange(_cuts);
+        vertices.Clear();
+        vertices.AddRange(to.Span[start..]);
+    }
+
+    /// <summary>Room for twice the graphic's own vertices or twice this cut, and twice its fills.</summary>
+    private static void MakeRoom(Cut kept, ElementGeometry graphic, int count, int boxes)
+    {
+        kept.Vertices = new UiVertexList(Math.Max(2 * graphic.Vertices.Capacity, 2 * count));
+        if (kept.Against is null || kept.Against.Capacity < 2 * boxes) kept.Against = new List<Box>(Math.Max(16, 2 * boxes));
+        kept.Filled = false;
+    }
+
+    private static bool AnyClear(ReadOnlySpan<UiVertex> source)
+    {
+        for (int i = 0; i + 2 < source.Length; i += 3)
+            if (IsClear(source[i]) && IsClear(source[i + 1]) && IsClear(source[i + 2])) return true;
+        return false;
+    }
+
+    /// <summary>What a graphic was last cut to, against which fills, for which build of it.</summary>
+    internal sealed class Cut
+    {
+        public long Build = -1;
+        public Box Bounds;
+        /// <summary>Whether a triangle of the build is fully transparent (and left out).</summary>
+        public bool HasClear;
+        /// <summary>Whether <see cref="Vertices"/> holds the build cut against <see cref="Against"/>.</summary>
+        public bool Filled;
+        /// <summary>The whole-triangle boxes, an empty box, then the cut boxes.</summary>
+        public List<Box>? Against;
+        public UiVertexList? Vertices;
+    }
+
+    private static bool Same(List<Box> against, List<Box> exact, List<Box> cuts)
+    {
+        if (against.Count != exact.Count + 1 + cuts.Count) return false;
+        for (int i = 0; i < exact.Count; i++) if (against[i] != exact[i]) return false;
+        if (!against[exact.Count].IsEmpty) return false;
+        for (int i = 0; i < cuts.Count; i++) if (against[exact.Count + 1 + i] != cuts[i]) return false;
+        return true;
+    }
+
+    /// <summary>
     /// Appends the triangles of <paramref name="source"/> (one graphic, drawn at
     /// <paramref name="order"/>), less what the fills drawn after it hide and less the fully
     /// transparent ones.
@@ -131,7 +217,14 @@ internal sealed class Occluders
     public void Append(ReadOnlySpan<UiVertex> source, int order, UiVertexList to)
     {
         if (source.Length < 3) return;
-        Gather(Bounds(source), order);
+        Collect(Bounds(source), order);
+        Cull(source, to);
+    }
+
+    /// <summary>Appends what is left of <paramref name="source"/> against the fills <see cref="Collect"/> found.</summary>
+    private void Cull(ReadOnlySpan<UiVertex> source, UiVertexList to)
+    {
+        Grid();
         for (int i = 0; i + 2 < source.Length; i += 3)
         {
             ref readonly var a = ref source[i];
@@ -170,11 +263,8 @@ internal sealed class Occluders
         return ta + (tb - ta) * u + (tc - ta) * v;
     }
 
-    /// <summary>
-    /// The fills drawn after <paramref name="order"/> that touch the graphic's bounds (a box inside
-    /// another is dropped), and the lines along their edges.
-    /// </summary>
-    private void Gather(in Box bounds, int order)
+    /// <summary>The fills drawn after <paramref name="order"/> that touch the graphic's bounds; true when there are none.</summary>
+    private bool Collect(in Box bounds, int order)
     {
         _exact.Clear();
         _cuts.Clear();
@@ -185,6 +275,12 @@ internal sealed class Occluders
             if (!o.Exact.IsEmpty && o.Exact.Overlaps(bounds)) _exact.Add(o.Exact);
             if (!o.Cut.IsEmpty && o.Cut.Overlaps(bounds)) _cuts.Add(o.Cut);
         }
+        return _exact.Count == 0 && _cuts.Count == 0;
+    }
+
+    /// <summary>The collected cut boxes less those inside another, and the lines along their edges.</summary>
+    private void Grid()
+    {
         for (int i = _cuts.Count - 1; i >= 0; i--)
             for (int j = 0; j < _cuts.Count; j++)
                 if (j != i && _cuts[j].Contains(_cuts[i]) && (_cuts[j] != _cuts[i] || j < i)) { _cuts.RemoveAt(i); break; }
