@@ -60,7 +60,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(view.GlModelView);
         Rlgl.Viewport(x, y, w, h);
 
-        _visible.Collect(camera, view);
+        _visible.Collect(camera, view, (y0 - y) * 2f / h - 1f, (y1 - y) * 2f / h - 1f);
         _shader.SetScene(view.Position);
         _instanced.SetScene(view.Position);
         Rlgl.SetCullFace(CullFront);

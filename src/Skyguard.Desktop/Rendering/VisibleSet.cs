@@ -73,18 +73,28 @@ internal sealed class VisibleSet
         }
     }
 
-    public void Collect(Camera camera, in ViewSetup view)
+    /// <summary>
+    /// Gathers what the camera draws. <paramref name="rowsBottom"/> and <paramref name="rowsTop"/>
+    /// bound the rows of the view left to draw (−1 to 1 from its bottom to its top edge; the
+    /// interface hides the rest): a mesh wholly outside them is left out, as the scissor would
+    /// discard all its pixels after its vertices were shaded.
+    /// </summary>
+    public void Collect(Camera camera, in ViewSetup view, float rowsBottom = -1f, float rowsTop = 1f)
     {
         _opaque.Clear(); _blended.Clear();
         var all = MeshRenderer.All;
         int mask = camera.CullingMask;
+        bool rows = rowsBottom > -1f || rowsTop < 1f;
+        float tanBottom = rowsBottom * view.TanY, tanTop = rowsTop * view.TanY;
         for (int i = 0; i < all.Count; i++)
         {
             var r = all[i];
             if (!r.ShouldDraw || (mask & (1 << r.Layer)) == 0) continue;
             var mesh = r.Mesh!;
             var world = r.WorldMatrix;
-            if (!view.BoxVisible(world, mesh.BoundsCenter, (mesh.BoundsMax - mesh.BoundsMin) * 0.5f)) continue;
+            var extents = (mesh.BoundsMax - mesh.BoundsMin) * 0.5f;
+            if (!view.BoxVisible(world, mesh.BoundsCenter, extents)) continue;
+            if (rows && !WithinRows(view, world, mesh.BoundsCenter, extents, tanBottom, tanTop)) continue;
             var center = Vector3.Transform(mesh.BoundsCenter, world);
             float distanceSq = Vector3.DistanceSquared(center, view.Position);
             var drawn = mesh;
@@ -105,6 +115,25 @@ internal sealed class VisibleSet
         // Sorting through a cached Comparison: the IComparer overloads make a delegate on every call.
         _blended.Sort(DrawItem.BackToFront);
     }
+
+    /// <summary>
+    /// False when the box lies wholly below the plane through the eye at slope
+    /// <paramref name="tanBottom"/> (view height over depth) or wholly above the one at
+    /// <paramref name="tanTop"/>.
+    /// </summary>
+    internal static bool WithinRows(in ViewSetup view, in Matrix4x4 world, Vector3 localCenter, Vector3 localExtents, float tanBottom, float tanTop)
+    {
+        var m = world * view.View;
+        var c = Vector3.Transform(localCenter, m);
+        // Height over a plane, y − slope·z, is largest at the box's centre plus each local axis's
+        // share (row vectors: row i is where local axis i goes).
+        if (c.Y - tanBottom * c.Z + Reach(m, localExtents, tanBottom) < 0f) return false;
+        if (c.Y - tanTop * c.Z - Reach(m, localExtents, tanTop) > 0f) return false;
+        return true;
+    }
+
+    private static float Reach(in Matrix4x4 m, Vector3 e, float slope) =>
+        MathF.Abs(m.M12 - slope * m.M13) * e.X + MathF.Abs(m.M22 - slope * m.M23) * e.Y + MathF.Abs(m.M32 - slope * m.M33) * e.Z;
 
     /// <summary>How much <paramref name="world"/> stretches a sphere at most: its longest axis (row vectors: rows 1–3).</summary>
     private static float LargestScale(in Matrix4x4 world)
