@@ -63,6 +63,16 @@ public sealed class BallSocketJoint : Component
         _cone.Initialize(axis, AngularLimit.FromDegree(0f, Math.Clamp(SwingLimit, 0.5f, 179f)));
         _twist = world.CreateConstraint<TwistAngle>(body1, body2);
         _twist.Initialize(axis, axis, AngularLimit.FromDegree(MathF.Min(TwistMin, TwistMax), MathF.Max(TwistMin, TwistMax)));
+        MatchSimulated();
+    }
+
+    /// <summary>Holds only while both of its bodies are simulated; kept, disabled, otherwise.</summary>
+    internal void MatchSimulated()
+    {
+        bool on = _own is { Simulated: true } && ConnectedBody is not { Simulated: false };
+        if (_socket is { IsValid: true } s && s.IsEnabled != on) s.IsEnabled = on;
+        if (_cone is { IsValid: true } c && c.IsEnabled != on) c.IsEnabled = on;
+        if (_twist is { IsValid: true } t && t.IsEnabled != on) t.IsEnabled = on;
     }
 
     internal void DestroyConstraints()

@@ -66,7 +66,8 @@ public abstract class Collider : Component, ICollider
     internal virtual bool CanMove => true;
 
     protected internal override void OnEnable() => PhysicsScene.Add(this);
-    protected internal override void OnDisable() => PhysicsScene.Remove(this);
+    protected internal override void OnDisable() => PhysicsScene.Disable(this);
+    protected internal override void OnDestroy() => PhysicsScene.Remove(this);
 
     // Box and sphere volumes sit at the collider's centre, which moves with the object's scale.
     private Vector3 ShapeOffset => Center * Transform.LossyScale;

@@ -73,5 +73,5 @@ public static class Physics
     public static void Simulate(float dt) => PhysicsScene.Step(dt);
 
     private static bool Accepts(Collider c, int layerMask, bool hitTriggers) =>
-        (layerMask & (1 << c.Layer)) != 0 && (hitTriggers || !c.IsTrigger) && c.IsActiveAndEnabled;
+        (layerMask & (1 << c.Layer)) != 0 && (hitTriggers || !c.IsTrigger) && c.IsActiveAndEnabled && !PhysicsScene.IsLeftOut(c);
 }

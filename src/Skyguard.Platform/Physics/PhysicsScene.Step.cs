@@ -94,7 +94,7 @@ internal static partial class PhysicsScene
         for (int i = 0; i < s_Bodies.Count; i++)
         {
             var rb = s_Bodies[i];
-            if (rb.Body is not { } b) continue;
+            if (rb.Body is not { } b || !rb.Simulated) continue;
             EnsureMass(rb);
             var t = rb.Transform;
             if (rb.IsKinematic)
@@ -137,7 +137,7 @@ internal static partial class PhysicsScene
         for (int i = 0; i < s_Bodies.Count; i++)
         {
             var rb = s_Bodies[i];
-            if (rb.Body is null || rb.IsKinematic) continue;
+            if (rb.Body is null || rb.IsKinematic || !rb.Simulated) continue;
             int depth = 0;
             for (var p = rb.Transform.Parent; p is not null; p = p.Parent) depth++;
             int at = s_WriteOrder.Count;

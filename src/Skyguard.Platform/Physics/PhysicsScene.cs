@@ -26,6 +26,7 @@ internal static partial class PhysicsScene
     private static readonly Action<Arbiter> s_OnBeginCollide = OnBeginCollide;
     private static readonly Filters s_Filters = new();
     private static Vector3 s_Gravity = new(0f, -9.81f, 0f);
+    private static TimeSpan s_DeactivationTime = TimeSpan.FromSeconds(1);
 
     public static float FixedStep { get; private set; } = Timing.Time.DefaultFixedDeltaTime;
 
@@ -73,6 +74,7 @@ internal static partial class PhysicsScene
         if (s_Bodies.Contains(rb)) return;
         s_Bodies.Add(rb);
         var b = World.CreateRigidBody();
+        s_DeactivationTime = b.DeactivationTime;
         b.Tag = rb;
         b.Position = rb.Transform.Position;
         b.Orientation = rb.Transform.Rotation;
@@ -86,7 +88,52 @@ internal static partial class PhysicsScene
         for (int i = 0; i < s_Colliders.Count; i++)
             if (s_Colliders[i].SceneObject == rb.SceneObject) Resolve(s_Colliders[i]);
         EnsureMass(rb);
+        if (!rb.Simulated) LeaveOut(b);
     }
+
+    /// <summary>
+    /// A body switched out of the simulation keeps its Jitter body, shapes and joints, so switching
+    /// it back makes nothing: it stands still and asleep, the filters reject its pairs and its
+    /// joints are disabled.
+    /// </summary>
+    internal static void SetSimulated(Rigidbody rb)
+    {
+        if (rb.Body is not { } b || !s_Bodies.Contains(rb)) return;   // taken into account when it enters the world
+        // Kept while its component was off, it now leaves as any switched-off body does.
+        if (rb.Simulated && !rb.IsActiveAndEnabled) { Remove(rb); return; }
+        if (rb.Simulated)
+        {
+            for (int i = s_Colliders.Count - 1; i >= 0; i--)
+                if (s_Colliders[i].AttachedRigidbody == rb && !s_Colliders[i].IsActiveAndEnabled) Remove(s_Colliders[i]);
+            b.DeactivationTime = s_DeactivationTime;
+            rb.ApplySettings(b);
+            var t = rb.Transform;
+            b.Position = t.Position;
+            b.Orientation = t.Rotation;
+            rb.SyncedVersion = t.Version;
+            rb.MassDirty = true;
+            EnsureMass(rb);
+            b.SetActivationState(true);
+        }
+        else LeaveOut(b);
+        for (int i = 0; i < s_Joints.Count; i++)
+            if (s_Joints[i].Uses(rb)) s_Joints[i].MatchSimulated();
+    }
+
+    private static void LeaveOut(JBody b)
+    {
+        // Kinematic and still, and kept awake: nothing moves it, and the filters keep it from
+        // touching anything. Asleep (sent there, made static, or come to rest) it may stay asleep
+        // through being switched back on and asked to wake.
+        b.DeactivationTime = TimeSpan.MaxValue;
+        b.MotionType = MotionType.Kinematic;
+        b.Velocity = JVector.Zero;
+        b.AngularVelocity = JVector.Zero;
+        b.ClearContactCache();
+    }
+
+    /// <summary>Colliders on a body switched out of the simulation touch nothing and are not met by casts.</summary>
+    internal static bool IsLeftOut(Collider c) => c.AttachedRigidbody is { Simulated: false };
 
     public static void Remove(Rigidbody rb)
     {
@@ -103,9 +150,30 @@ internal static partial class PhysicsScene
             c.Shape = null; c.CarrierBody = null; c.AttachedRigidbody = null;
         }
         if (b is not null && b.IsValid && s_World is { IsDisposed: false } w) w.Remove(b);
-        // The colliders stay in the world as standing volumes.
-        for (int i = 0; i < s_Colliders.Count; i++)
-            if (s_Colliders[i].SceneObject == rb.SceneObject) Resolve(s_Colliders[i]);
+        // The colliders stay in the world as standing volumes; those kept while switched off go.
+        for (int i = s_Colliders.Count - 1; i >= 0; i--)
+        {
+            var c = s_Colliders[i];
+            if (c.SceneObject != rb.SceneObject) continue;
+            if (c.IsActiveAndEnabled) Resolve(c);
+            else { s_Colliders.RemoveAt(i); Detach(c); }
+        }
+    }
+
+    /// <summary>
+    /// A body switched out of the simulation keeps its place in the world while its component is
+    /// off too (a pooled object put away), so switching it on again makes nothing; it goes with
+    /// the component.
+    /// </summary>
+    public static void Disable(Rigidbody rb)
+    {
+        if (rb.Simulated || rb.Body is null) Remove(rb);
+    }
+
+    /// <summary>A collider on a body switched out of the simulation stays on it (see <see cref="Disable(Rigidbody)"/>).</summary>
+    public static void Disable(Collider c)
+    {
+        if (!IsLeftOut(c)) Remove(c);
     }
 
     public static void Add(BallSocketJoint j)
@@ -261,6 +329,7 @@ internal static partial class PhysicsScene
             var cb = ColliderOf(b.ShapeId);
             if (ca is not null && cb is not null)
             {
+                if (IsLeftOut(ca) || IsLeftOut(cb)) return false;
                 if (ca.IsTrigger || cb.IsTrigger)
                 {
                     // Overlaps count when at least one side moves as a body (kinematic or not).
@@ -279,7 +348,7 @@ internal static partial class PhysicsScene
             var ca = ColliderOf(sa.ShapeId);
             var cb = ColliderOf(sb.ShapeId);
             if (ca is null || cb is null) return true;
-            if (ca == cb) return false;
+            if (ca == cb || IsLeftOut(ca) || IsLeftOut(cb)) return false;
             return !LayersIgnore(ca.Layer, cb.Layer);
         }
     }

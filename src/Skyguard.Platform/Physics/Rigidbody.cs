@@ -17,6 +17,26 @@ public sealed class Rigidbody : Component
     private Vector3 _velocity, _angularVelocity;
 
     internal Jitter2.Dynamics.RigidBody? Body;
+    private bool _simulated = true;
+
+    // The body as the simulation sees it: none while it is left out.
+    private Jitter2.Dynamics.RigidBody? Sim => _simulated ? Body : null;
+
+    /// <summary>
+    /// Off: the body and its colliders stay in the physics world (nothing to build again when it
+    /// comes back) but take no part in it: not moved, not steered to their transform, touching
+    /// nothing and not met by ray casts. Back on, the body starts from its transform.
+    /// </summary>
+    public bool Simulated
+    {
+        get => _simulated;
+        set
+        {
+            if (_simulated == value) return;
+            _simulated = value;
+            PhysicsScene.SetSimulated(this);
+        }
+    }
     internal int SyncedVersion = int.MinValue;
     internal bool MassDirty = true;
 
@@ -27,7 +47,7 @@ public sealed class Rigidbody : Component
         {
             if (_isKinematic == value) return;
             _isKinematic = value;
-            if (Body is { } b)
+            if (Sim is { } b)
             {
                 b.MotionType = value ? Jitter2.Dynamics.MotionType.Kinematic : Jitter2.Dynamics.MotionType.Dynamic;
                 if (value) { b.Velocity = JVector.Zero; b.AngularVelocity = JVector.Zero; }
@@ -40,7 +60,7 @@ public sealed class Rigidbody : Component
     public bool UseGravity
     {
         get => _useGravity;
-        set { _useGravity = value; if (Body is { } b) { b.AffectedByGravity = value; b.SetActivationState(true); } }
+        set { _useGravity = value; if (Sim is { } b) { b.AffectedByGravity = value; b.SetActivationState(true); } }
     }
 
     public float Mass
@@ -57,33 +77,33 @@ public sealed class Rigidbody : Component
     /// <summary>World velocity in units per second.</summary>
     public Vector3 Velocity
     {
-        get => Body is { } b ? b.Velocity : _velocity;
+        get => Sim is { } b ? b.Velocity : _velocity;
         set
         {
             _velocity = value;
-            if (Body is { } b && !_isKinematic) { b.Velocity = value; if (value != Vector3.Zero) b.SetActivationState(true); }
+            if (Sim is { } b && !_isKinematic) { b.Velocity = value; if (value != Vector3.Zero) b.SetActivationState(true); }
         }
     }
 
     /// <summary>World angular velocity in radians per second.</summary>
     public Vector3 AngularVelocity
     {
-        get => Body is { } b ? b.AngularVelocity : _angularVelocity;
+        get => Sim is { } b ? b.AngularVelocity : _angularVelocity;
         set
         {
             _angularVelocity = value;
-            if (Body is { } b && !_isKinematic) { b.AngularVelocity = value; if (value != Vector3.Zero) b.SetActivationState(true); }
+            if (Sim is { } b && !_isKinematic) { b.AngularVelocity = value; if (value != Vector3.Zero) b.SetActivationState(true); }
         }
     }
 
     /// <summary>World position of the body (its object's origin).</summary>
-    public Vector3 Position => Body is { } b ? b.Position : Transform.Position;
+    public Vector3 Position => Sim is { } b ? b.Position : Transform.Position;
 
-    public bool IsSleeping => Body is { } b && !b.IsActive;
+    public bool IsSleeping => Sim is { } b && !b.IsActive;
 
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
-        if (Body is not { } b || _isKinematic) return;
+        if (Sim is not { } b || _isKinematic) return;
         PhysicsScene.EnsureMass(this);
         switch (mode)
         {
@@ -97,7 +117,7 @@ public sealed class Rigidbody : Component
     /// <summary>Torque about the world axes.</summary>
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
-        if (Body is not { } b || _isKinematic) return;
+        if (Sim is not { } b || _isKinematic) return;
         PhysicsScene.EnsureMass(this);
         switch (mode)
         {
@@ -123,10 +143,11 @@ public sealed class Rigidbody : Component
     public void AddRelativeForce(Vector3 force, ForceMode mode = ForceMode.Force) =>
         AddForce(Vector3.Transform(force, Transform.Rotation), mode);
 
-    public void WakeUp() => Body?.SetActivationState(true);
+    public void WakeUp() => Sim?.SetActivationState(true);
 
     protected internal override void OnEnable() => PhysicsScene.Add(this);
-    protected internal override void OnDisable() => PhysicsScene.Remove(this);
+    protected internal override void OnDisable() => PhysicsScene.Disable(this);
+    protected internal override void OnDestroy() => PhysicsScene.Remove(this);
 
     internal void ApplySettings(Jitter2.Dynamics.RigidBody b)
     {

@@ -32,7 +32,6 @@ public sealed class AirplaneRemain : Component
     private AudioController? _audioController;
     private ParticleFactory? _particleFactory;
     private Routine? _destroyRoutine;
-    private readonly List<Collider> _parked = new(2);
     private TrailsResetRoutine? _trailsReset;
     private Routine? _trailsResetRoutine;
     private bool _rand;
@@ -101,8 +100,9 @@ public sealed class AirplaneRemain : Component
 
     /// <summary>
     /// Until the kill the wreck's bodies would only ride along with the airplane, touching nothing;
-    /// they stay out of the physics world until then (a whole wave of riding bodies costs as much
-    /// as the rest of the battle frame).
+    /// they are switched out of the simulation until then (a whole wave of riding bodies costs as
+    /// much as the rest of the battle frame), keeping their place in the physics world so that a
+    /// kill builds nothing.
     /// </summary>
     private void ParkBodies()
     {
@@ -111,26 +111,14 @@ public sealed class AirplaneRemain : Component
         Park(_rightWingRigidbody);
     }
 
-    private void Park(Rigidbody? body)
+    private static void Park(Rigidbody? body)
     {
-        if (body is null) return;
-        body.Enabled = false;
-        _parked.Clear();
-        body.SceneObject.GetComponents(_parked);
-        for (int i = 0; i < _parked.Count; i++) _parked[i].Enabled = false;
-        _parked.Clear();
+        if (body is not null) body.Simulated = false;
     }
 
-    private void Unpark(Rigidbody? body)
+    private static void Unpark(Rigidbody? body)
     {
-        if (body is null) return;
-        // The body first, so that its colliders go straight onto it: switched on before it, each
-        // stood in the world on a body of its own for the moment until the body came.
-        body.Enabled = true;
-        _parked.Clear();
-        body.SceneObject.GetComponents(_parked);
-        for (int i = 0; i < _parked.Count; i++) _parked[i].Enabled = true;
-        _parked.Clear();
+        if (body is not null) body.Simulated = true;
     }
 
     private static void MakeDynamic(Rigidbody? body)
