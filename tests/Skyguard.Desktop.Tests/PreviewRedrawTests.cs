@@ -123,7 +123,7 @@ public sealed class PreviewPictureTextureTests : IDisposable
     public void Dispose() => EngineRuntime.Reset();
 
     [Fact]
-    public void A_raw_image_shows_the_pictures_plain_copy_once_there_is_one_and_never_the_render_texture_after()
+    public void A_raw_image_shows_the_render_texture_until_a_plain_copy_is_made_and_the_copy_after_it()
     {
         var target = new RenderTarget(192, 192);
         var gpu = new GpuRenderTarget { Texture = new Raylib_cs.RenderTexture2D { Texture = new Raylib_cs.Texture2D { Id = 3 } } };
