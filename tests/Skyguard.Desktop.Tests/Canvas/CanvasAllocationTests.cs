@@ -71,7 +71,7 @@ public sealed class CanvasAllocationTests : IDisposable
             Rlgl.EnableColorBlend();
             int first = ((ElementGeometry)image.BackendHandle!).Vertices.Count;
 
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            var window = Skyguard.Tests.Support.AllocationWindow.Open();
             int most = 0;
             for (int i = 1; i <= 99; i++)
             {
@@ -80,11 +80,11 @@ public sealed class CanvasAllocationTests : IDisposable
                 pass.Draw(W, H);
                 most = Math.Max(most, ((ElementGeometry)image.BackendHandle!).Vertices.Count);
             }
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            var reading = window.Close();
 
             // The sweep must have made the mesh grow well past its first build for the check to mean anything.
             Assert.True(most > 2 * first, $"the fill's mesh grew only from {first} to {most} vertices");
-            Assert.Equal(0L, allocated);
+            Assert.True(reading.Bytes == 0, $"the sweep allocated {reading}");
         }
         finally { Raylib.CloseWindow(); }
     }
