@@ -16,23 +16,13 @@ public sealed partial class MeshBuilder
         ArgumentNullException.ThrowIfNull(mesh);
         if (mesh.Indices is not null) throw new ArgumentException($"Mesh '{mesh.Name}' is indexed; only the builder's own triangle lists can be trimmed.", nameof(mesh));
         if (!float.IsFinite(eye.X) || !float.IsFinite(eye.Y) || !float.IsFinite(eye.Z)) throw new ArgumentOutOfRangeException(nameof(eye), eye, "The eye must be a finite point.");
-        var b = new MeshBuilder();
-        var pos = mesh.Positions;
-        for (int t = 0; t + 2 < pos.Length; t += 3)
+        return KeepTriangles(mesh, name, (a, b, c, n, nLength) =>
         {
-            var n = Vector3.Cross(pos[t + 1] - pos[t], pos[t + 2] - pos[t]);
-            var toEye = eye - (pos[t] + pos[t + 1] + pos[t + 2]) / 3f;
-            float nLength = n.Length(), eyeDistance = toEye.Length();
+            var toEye = eye - (a + b + c) / 3f;
+            float eyeDistance = toEye.Length();
             // A degenerate triangle or one the eye lies on draws nothing; keeping it costs little and is safe.
-            if (nLength > 1e-12f && eyeDistance > 1e-6f && Vector3.Dot(n, toEye) < -slack * nLength * eyeDistance) continue;
-            for (int k = 0; k < 3; k++)
-            {
-                b._positions.Add(pos[t + k]);
-                b._normals.Add(mesh.Normals[t + k]);
-                b._colors.Add(mesh.Colors[t + k]);
-            }
-        }
-        return b.Build(name);
+            return !(nLength > 1e-12f && eyeDistance > 1e-6f && Vector3.Dot(n, toEye) < -slack * nLength * eyeDistance);
+        });
     }
 
     /// <summary>
@@ -56,22 +46,9 @@ public sealed partial class MeshBuilder
         if (mesh.Indices is not null) throw new ArgumentException($"Mesh '{mesh.Name}' is indexed; only the builder's own triangle lists can be trimmed.", nameof(mesh));
         if (!float.IsFinite(centre.X) || !float.IsFinite(centre.Y) || !float.IsFinite(centre.Z)) throw new ArgumentOutOfRangeException(nameof(centre), centre, "The centre must be a finite point.");
         if (!(radius >= 0f) || !float.IsFinite(radius)) throw new ArgumentOutOfRangeException(nameof(radius), radius, "The radius must be finite and not negative.");
-        var b = new MeshBuilder();
-        var pos = mesh.Positions;
-        for (int t = 0; t + 2 < pos.Length; t += 3)
-        {
-            var n = Vector3.Cross(pos[t + 1] - pos[t], pos[t + 2] - pos[t]);
-            float nLength = n.Length();
-            // The plane's signed distance from the centre; the ball reaches in front of it unless it lies wholly behind.
-            if (nLength > 1e-12f && Vector3.Dot(n / nLength, centre - pos[t]) < -radius * (1f + 1e-3f) - 1e-3f) continue;
-            for (int k = 0; k < 3; k++)
-            {
-                b._positions.Add(pos[t + k]);
-                b._normals.Add(mesh.Normals[t + k]);
-                b._colors.Add(mesh.Colors[t + k]);
-            }
-        }
-        return b.Build(name);
+        // The plane's signed distance from the centre; the ball reaches in front of it unless it lies wholly behind.
+        return KeepTriangles(mesh, name, (a, _, _, n, nLength) =>
+            !(nLength > 1e-12f && Vector3.Dot(n / nLength, centre - a) < -radius * (1f + 1e-3f) - 1e-3f));
     }
 
     /// <summary>
@@ -96,24 +73,33 @@ public sealed partial class MeshBuilder
         if (!(radius >= 0f) || !float.IsFinite(radius)) throw new ArgumentOutOfRangeException(nameof(radius), radius, "The radius must be finite and not negative.");
         if (!float.IsFinite(from) || !float.IsFinite(to) || !(to >= from)) throw new ArgumentOutOfRangeException(nameof(to), to, "The arc must run forwards between finite angles.");
         bool whole = to - from >= MathF.Tau;
+        var centre = new Vector3(0f, height, 0f);
+        return KeepTriangles(mesh, name, (a, _, _, n, nLength) =>
+        {
+            if (nLength <= 1e-12f) return true;
+            n /= nLength;
+            // How far in front of the plane the arc reaches: its centre's distance plus the
+            // radius times the part of the normal across the axis, towards the arc's nearest point.
+            var toCentre = centre - a;
+            float across = MathF.Sqrt(n.X * n.X + n.Z * n.Z);
+            float towards = whole || across < 1e-9f ? across : across * MathF.Cos(AngleOutside(MathF.Atan2(n.Z, n.X), from, to));
+            float reach = Vector3.Dot(n, toCentre) + radius * towards;
+            return reach >= -1e-3f * (1f + radius + toCentre.Length());
+        });
+    }
+
+    // A triangle's corners, its face normal (not normalised: the corners' cross product) and that normal's length.
+    private delegate bool TriangleTest(Vector3 a, Vector3 b, Vector3 c, Vector3 n, float nLength);
+
+    // The triangles of a builder-made (unindexed) mesh that pass the test, as a new mesh.
+    private static Mesh KeepTriangles(Mesh mesh, string name, TriangleTest keep)
+    {
         var b = new MeshBuilder();
         var pos = mesh.Positions;
-        var centre = new Vector3(0f, height, 0f);
         for (int t = 0; t + 2 < pos.Length; t += 3)
         {
             var n = Vector3.Cross(pos[t + 1] - pos[t], pos[t + 2] - pos[t]);
-            float nLength = n.Length();
-            if (nLength > 1e-12f)
-            {
-                n /= nLength;
-                // How far in front of the plane the arc reaches: its centre's distance plus the
-                // radius times the part of the normal across the axis, towards the arc's nearest point.
-                var toCentre = centre - pos[t];
-                float across = MathF.Sqrt(n.X * n.X + n.Z * n.Z);
-                float towards = whole || across < 1e-9f ? across : across * MathF.Cos(AngleOutside(MathF.Atan2(n.Z, n.X), from, to));
-                float reach = Vector3.Dot(n, toCentre) + radius * towards;
-                if (reach < -1e-3f * (1f + radius + toCentre.Length())) continue;
-            }
+            if (!keep(pos[t], pos[t + 1], pos[t + 2], n, n.Length())) continue;
             for (int k = 0; k < 3; k++)
             {
                 b._positions.Add(pos[t + k]);
@@ -145,11 +131,7 @@ public sealed partial class MeshBuilder
     {
         ArgumentNullException.ThrowIfNull(chunk);
         ArgumentNullException.ThrowIfNull(trim);
-        var coarser = chunk.Levels?.Levels ?? [];
-        var levels = new MeshLevel[coarser.Count + 1];
-        levels[0] = new MeshLevel(KeepGround(chunk.Mesh, trim(chunk.Mesh)), float.MaxValue);
-        for (int i = 0; i < coarser.Count; i++) levels[i + 1] = coarser[i] with { Mesh = KeepGround(coarser[i].Mesh, trim(coarser[i].Mesh)) };
-        return new MeshLevels(levels);
+        return new MeshLevels(Trimmed(chunk.Mesh, chunk.Levels, trim));
     }
 
     /// <summary>
@@ -163,11 +145,18 @@ public sealed partial class MeshBuilder
     public static MeshLevels TrimmedLevels(Mesh full, MeshLevels? levels, Vector3 centre, float radius)
     {
         ArgumentNullException.ThrowIfNull(full);
+        var trimmed = Trimmed(full, levels, m => FacingBall(m, centre, radius, m.Name));
+        return MeshLevels.SeenFrom(centre, radius, trimmed, levels);
+    }
+
+    // The whole mesh (shown at every size) and each coarser level, trimmed, ground staying ground.
+    private static MeshLevel[] Trimmed(Mesh full, MeshLevels? levels, Func<Mesh, Mesh> trim)
+    {
         var coarser = levels?.Levels ?? [];
         var trimmed = new MeshLevel[coarser.Count + 1];
-        trimmed[0] = new MeshLevel(KeepGround(full, FacingBall(full, centre, radius, full.Name)), float.MaxValue);
-        for (int i = 0; i < coarser.Count; i++) trimmed[i + 1] = coarser[i] with { Mesh = KeepGround(coarser[i].Mesh, FacingBall(coarser[i].Mesh, centre, radius, coarser[i].Mesh.Name)) };
-        return MeshLevels.SeenFrom(centre, radius, trimmed, levels);
+        trimmed[0] = new MeshLevel(KeepGround(full, trim(full)), float.MaxValue);
+        for (int i = 0; i < coarser.Count; i++) trimmed[i + 1] = coarser[i] with { Mesh = KeepGround(coarser[i].Mesh, trim(coarser[i].Mesh)) };
+        return trimmed;
     }
 
     // From the eyes a copy was trimmed for, it hides all the whole patch hides (a ray coming down
